@@ -1,0 +1,80 @@
+using Zolven.Platform.Input;
+
+namespace Zolven.Platform.Engine;
+
+/// <summary>
+/// Runs the engine: owns the scene, time and input, and carries out one frame at a time.
+/// The window and the headless test host both build on it. Creating a host resets every class-wide state.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    /// <summary>Engine services each new host adds to its scene (tweens, particles), in order.</summary>
+    private static readonly List<Func<IFrameSystem>> SystemFactories = new();
+
+    /// <summary>Work the host does after every frame (writing changed preferences).</summary>
+    private static readonly List<Action> EndOfFrameHooks = new();
+
+    private static readonly List<Action> ResetHooks = new();
+
+    protected EngineHost(int seed)
+    {
+        SceneManager.Active?.UnloadAllForReset();
+        Time.Reset();
+        Input.Input.Reset();
+        Templates.Reset();
+        SceneManager.Reset();
+        foreach (var r in ResetHooks) r();
+        GameRandom.Seed(seed);
+        Scene = new Scene();
+        SceneManager.Active = Scene;
+        foreach (var f in SystemFactories) Scene.AddSystem(f());
+        ResetStaticsAttribute.ResetAll();
+        Input.Input.Use(InputState);
+    }
+
+    /// <summary>Registers an engine service that every host adds to its scene.</summary>
+    public static void RegisterSystem(Func<IFrameSystem> factory)
+    {
+        lock (SystemFactories) SystemFactories.Add(factory);
+    }
+
+    public static void RegisterEndOfFrame(Action hook) => EndOfFrameHooks.Add(hook);
+
+    /// <summary>Registers a reset of engine-wide state run whenever a host is made.</summary>
+    public static void RegisterReset(Action reset) => ResetHooks.Add(reset);
+
+    public Scene Scene { get; }
+
+    public InputState InputState { get; } = new();
+
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Builds the named scene at once.</summary>
+    public void LoadScene(string name) => SceneManager.LoadNow(name);
+
+    /// <summary>Advances time, reads input and runs Start, Update, routines, tweens and LateUpdate.</summary>
+    protected void BeginFrame(float realDelta)
+    {
+        Time.Advance(realDelta);
+        Input.Input.Refresh();
+        Scene.RunUpdate();
+    }
+
+    /// <summary>The immediate-mode GUI pass.</summary>
+    protected void GuiPass() => Scene.RunGui();
+
+    /// <summary>Destroys, pending scene loads and the end-of-frame hooks.</summary>
+    protected void FinishFrame()
+    {
+        Scene.EndFrame();
+        SceneManager.LoadPending();
+        foreach (var h in EndOfFrameHooks) h();
+        InputState.BeginFrame();
+    }
+
+    public virtual void Dispose()
+    {
+        foreach (var h in EndOfFrameHooks) h();
+        GC.SuppressFinalize(this);
+    }
+}

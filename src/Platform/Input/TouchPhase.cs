@@ -1,0 +1,3 @@
+namespace Zolven.Platform.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
