@@ -1,4 +1,5 @@
 using Zolven.Platform.Input;
+using Zolven.Platform.Storage;
 
 namespace Zolven.Platform.Engine;
 
@@ -16,13 +17,21 @@ public abstract class EngineHost : IDisposable
 
     private static readonly List<Action> ResetHooks = new();
 
-    protected EngineHost(int seed)
+    /// <param name="seed">Seed of the game's one random source.</param>
+    /// <param name="dataDir">The data folder (--data-dir); null for the player's usual one.</param>
+    protected EngineHost(int seed, string? dataDir = null)
     {
         SceneManager.Active?.UnloadAllForReset();
         Time.Reset();
         Input.Input.Reset();
         Templates.Reset();
         SceneManager.Reset();
+        Prefs.FlushIfDirty();
+        EncryptedPrefs.Reset();
+        Prefs.Reset();
+        DataFolder.Reset();
+        DataFolder.Use(DataFolder.Resolve(dataDir));
+        Prefs.Use(DataFolder.Path);
         foreach (var r in ResetHooks) r();
         GameRandom.Seed(seed);
         Scene = new Scene();
@@ -69,12 +78,14 @@ public abstract class EngineHost : IDisposable
         Scene.EndFrame();
         SceneManager.LoadPending();
         foreach (var h in EndOfFrameHooks) h();
+        Prefs.FlushIfDirty();
         InputState.BeginFrame();
     }
 
     public virtual void Dispose()
     {
         foreach (var h in EndOfFrameHooks) h();
+        Prefs.FlushIfDirty();
         GC.SuppressFinalize(this);
     }
 }

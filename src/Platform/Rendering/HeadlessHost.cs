@@ -12,7 +12,7 @@ namespace Zolven.Platform.Rendering;
 public sealed class HeadlessHost : EngineHost
 {
     public HeadlessHost(string? dataDir = null, int seed = 1, int width = 540, int height = 960, float frameTime = 0.02f)
-        : base(seed)
+        : base(seed, dataDir ??= FreshTempFolder())
     {
         DataDir = dataDir;
         FrameTime = frameTime;
@@ -22,7 +22,10 @@ public sealed class HeadlessHost : EngineHost
         Screen.Height = height;
     }
 
-    public string? DataDir { get; }
+    /// <summary>The data folder; a fresh temporary one when none was given, so a test never touches the player's.</summary>
+    public string DataDir { get; }
+
+    private static string FreshTempFolder() => Path.Combine(Path.GetTempPath(), "zolven-headless-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Real seconds a frame takes; 0.02 s is the game's 50 frames a second.</summary>
     public float FrameTime { get; set; }

@@ -1,0 +1,368 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Platform.Storage;
+
+/// <summary>
+/// Integers and texts under text keys, kept in one JSON file in a folder. Changes stay in memory
+/// until <see cref="FlushIfDirty"/> writes them, atomically, so a frame that sets many keys costs one write.
+/// The game uses it through <see cref="Prefs"/>.
+/// </summary>
+public sealed class PrefsStore
+{
+    /// <summary>Name of the preferences file inside its folder.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>Marker in the name a corrupt file is moved aside to: <c>prefs.json.corrupt-&lt;UTC time&gt;</c>.</summary>
+    public const string CorruptMarker = ".corrupt-";
+
+    private const int FormatVersion = 1;
+    private const string VersionProperty = "version";
+    private const string IntsProperty = "ints";
+    private const string StringsProperty = "strings";
+
+    // A key lives in at most one of the two maps: setting it as one type removes it from the other.
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private bool dirty;
+    private bool lastFlushFailed;
+
+    private PrefsStore(string filePath) => FilePath = filePath;
+
+    /// <summary>Full path of the preferences file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when something changed since the file was last written or loaded.</summary>
+    public bool IsDirty
+    {
+        get { lock (gate) { return dirty; } }
+    }
+
+    /// <summary>
+    /// Reads the preferences in <paramref name="folder"/> (creating the folder if needed). A missing file gives
+    /// an empty store; a file that can't be read or parsed is moved aside, logged, and the store starts empty.
+    /// Never throws for bad file contents.
+    /// </summary>
+    public static PrefsStore Load(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        string fullFolder = Path.GetFullPath(folder);
+        var store = new PrefsStore(Path.Combine(fullFolder, FileName));
+        try
+        {
+            Directory.CreateDirectory(fullFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Prefs: can't create the data folder {fullFolder} ({e.Message}); starting with defaults.");
+            return store;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(store.FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside(store.FilePath, $"can't be read: {e.Message}");
+            return store;
+        }
+
+        string? problem = Parse(bytes, store.ints, store.strings);
+        if (problem != null)
+        {
+            // Half-read entries would mix with defaults in ways nobody chose; start clean instead.
+            store.ints.Clear();
+            store.strings.Clear();
+            KeepAside(store.FilePath, problem);
+        }
+        return store;
+    }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds a text.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return ints.TryGetValue(key, out int value) ? value : defaultValue;
+        }
+    }
+
+    /// <summary>The text under <paramref name="key"/>, when the key holds a text.</summary>
+    internal bool TryGetString(string key, out string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (strings.TryGetValue(key, out string? found))
+            {
+                value = found;
+                return true;
+            }
+            value = "";
+            return false;
+        }
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value of either type.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        key = ValidText(key);
+        lock (gate)
+        {
+            if (ints.TryGetValue(key, out int old) && old == value)
+            {
+                return;
+            }
+            strings.Remove(key);
+            ints[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return strings.TryGetValue(key, out string? value) ? value : defaultValue;
+        }
+    }
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing any value of either type.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        key = ValidText(key);
+        value = ValidText(value);
+        lock (gate)
+        {
+            if (strings.TryGetValue(key, out string? old) && old == value)
+            {
+                return;
+            }
+            ints.Remove(key);
+            strings[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a value of either type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return ints.ContainsKey(key) || strings.ContainsKey(key);
+        }
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (ints.Remove(key) | strings.Remove(key))
+            {
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            if (ints.Count + strings.Count > 0)
+            {
+                ints.Clear();
+                strings.Clear();
+                dirty = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the file atomically when something changed; returns true when it wrote. A failed write is
+    /// logged (once until a write succeeds again) and retried on the next call; it never throws for I/O errors.
+    /// </summary>
+    public bool FlushIfDirty()
+    {
+        lock (gate)
+        {
+            if (!dirty)
+            {
+                return false;
+            }
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, Serialize());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!lastFlushFailed)
+                {
+                    Debug.LogWarning($"Prefs: can't write {FilePath} ({e.Message}); keeping the changes in memory and retrying.");
+                }
+                lastFlushFailed = true;
+                return false;
+            }
+            if (lastFlushFailed)
+            {
+                Debug.Log($"Prefs: {FilePath} written again.");
+            }
+            lastFlushFailed = false;
+            dirty = false;
+            return true;
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber(VersionProperty, FormatVersion);
+            json.WriteStartObject(IntsProperty);
+            // Sorted so the file is stable between saves and easy to compare by eye.
+            foreach (var pair in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteNumber(pair.Key, pair.Value);
+            }
+            json.WriteEndObject();
+            json.WriteStartObject(StringsProperty);
+            foreach (var pair in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                json.WriteString(pair.Key, pair.Value);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan;
+    }
+
+    /// <summary>Fills the maps from the file's bytes; returns what is wrong with them, or null when they are fine.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        ReadOnlyMemory<byte> data = bytes;
+        // Tolerate a byte-order mark added by a text editor.
+        if (data.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            data = data[Encoding.UTF8.Preamble.Length..];
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(data);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return $"not valid JSON: {e.Message}";
+        }
+
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return "the top level is not an object";
+            }
+            if (!root.TryGetProperty(VersionProperty, out JsonElement version)
+                || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int versionNumber)
+                || versionNumber != FormatVersion)
+            {
+                return $"\"{VersionProperty}\" is missing or is not {FormatVersion}";
+            }
+
+            if (root.TryGetProperty(IntsProperty, out JsonElement intEntries))
+            {
+                if (intEntries.ValueKind != JsonValueKind.Object)
+                {
+                    return $"\"{IntsProperty}\" is not an object";
+                }
+                foreach (JsonProperty entry in intEntries.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
+                    {
+                        return $"the integer under \"{entry.Name}\" is not a 32-bit integer";
+                    }
+                    if (!ints.TryAdd(entry.Name, value))
+                    {
+                        return $"the key \"{entry.Name}\" appears twice";
+                    }
+                }
+            }
+
+            if (root.TryGetProperty(StringsProperty, out JsonElement stringEntries))
+            {
+                if (stringEntries.ValueKind != JsonValueKind.Object)
+                {
+                    return $"\"{StringsProperty}\" is not an object";
+                }
+                foreach (JsonProperty entry in stringEntries.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.String)
+                    {
+                        return $"the text under \"{entry.Name}\" is not a string";
+                    }
+                    if (ints.ContainsKey(entry.Name) || !strings.TryAdd(entry.Name, entry.Value.GetString()!))
+                    {
+                        return $"the key \"{entry.Name}\" appears twice";
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Moves an unusable file out of the way under a fresh name, so the player's data is kept for a look.</summary>
+    private static void KeepAside(string file, string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = file + CorruptMarker + stamp;
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = file + CorruptMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            File.Move(file, aside);
+            Debug.LogWarning($"Prefs: {file} is unusable ({reason}); moved it to {Path.GetFileName(aside)} and started with defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Prefs: {file} is unusable ({reason}) and can't be moved aside ({e.Message}); started with defaults.");
+        }
+    }
+
+    /// <summary>
+    /// Replaces unpaired surrogates with U+FFFD, the way a UTF-8 round trip through the file would,
+    /// so what is in memory matches what a later load reads and the JSON writer never rejects a value.
+    /// </summary>
+    private static string ValidText(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF'))
+        {
+            return text;
+        }
+        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+    }
+}
