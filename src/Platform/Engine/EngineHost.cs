@@ -17,6 +17,11 @@ public abstract class EngineHost : IDisposable
 
     private static readonly List<Action> ResetHooks = new();
 
+    static EngineHost()
+    {
+        Tweening.TweenSystem.Install();
+    }
+
     /// <param name="seed">Seed of the game's one random source.</param>
     /// <param name="dataDir">The data folder (--data-dir); null for the player's usual one.</param>
     protected EngineHost(int seed, string? dataDir = null)

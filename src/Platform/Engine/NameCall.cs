@@ -31,7 +31,7 @@ public static class NameCall
             if (d != null)
             {
                 any = true;
-                Guard(c, method, () => d(c));
+                Guard(d, c, method);
             }
         }
         return Missing(any, target, method);
@@ -63,7 +63,7 @@ public static class NameCall
             if (n != null)
             {
                 any = true;
-                Guard(c, method, () => n(c));
+                Guard(n, c, method);
             }
         }
         return Missing(any, target, method);
@@ -116,14 +116,15 @@ public static class NameCall
         var m = Resolve(c.GetType(), method, hasArg ? arg?.GetType() ?? typeof(object) : null, hasArg);
         if (m == null) return false;
         var args = m.GetParameters().Length == 0 ? null : new[] { Convert(arg, m.GetParameters()[0].ParameterType) };
-        Guard(c, method, () =>
+        try
         {
-            try { m.Invoke(c, args); }
-            catch (TargetInvocationException tie) when (tie.InnerException != null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(tie.InnerException).Throw();
-            }
-        });
+            m.Invoke(c, args);
+        }
+        catch (TargetInvocationException tie) when (tie.InnerException != null)
+        {
+            if (Debug.Strict) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(tie.InnerException).Throw();
+            Debug.LogError($"{c}.{method} failed: {tie.InnerException}");
+        }
         return true;
     }
 
@@ -136,14 +137,14 @@ public static class NameCall
         return any;
     }
 
-    private static void Guard(Component c, string method, Action call)
+    private static void Guard(Action<object> call, Component c, string method)
     {
         if (Debug.Strict)
         {
-            call();
+            call(c);
             return;
         }
-        try { call(); }
+        try { call(c); }
         catch (Exception ex) { Debug.LogError($"{c}.{method} failed: {ex}"); }
     }
 
