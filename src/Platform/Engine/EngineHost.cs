@@ -20,6 +20,7 @@ public abstract class EngineHost : IDisposable
     static EngineHost()
     {
         Tweening.TweenSystem.Install();
+        Services.PlatformServices.Install();
     }
 
     /// <param name="seed">Seed of the game's one random source.</param>
