@@ -1,0 +1,124 @@
+using System.Globalization;
+using Zolven.Platform.Rendering;
+using Zolven.Platform.Storage;
+using Zolven.Scenes;
+
+namespace Zolven;
+
+/// <summary>Starts the game in a window.</summary>
+public static class Program
+{
+    private const string Usage = "usage: Zolven [--data-dir DIR] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] is "--help" or "-h")
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        if (!TryParse(args, out var dataDir, out var scene, out var frames, out var screenshot, out var problem))
+        {
+            Console.Error.WriteLine($"Zolven: {problem}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (dataDir != null)
+        {
+            try
+            {
+                DataFolder.Use(dataDir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Zolven: cannot use the data folder '{dataDir}': {ex.Message}");
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+
+        PlaceholderScene.Register();
+        GalleryScene.Register();
+        scene ??= PlaceholderScene.Name;
+        if (!Platform.Engine.SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Zolven: there is no scene '{scene}'");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(Environment.TickCount, dataDir);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine($"Zolven: {ex.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            host.LoadScene(scene);
+            if (!host.Run(frames, screenshot))
+            {
+                Console.Error.WriteLine($"Zolven: the screenshot '{screenshot}' was not written.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    private static bool TryParse(string[] args, out string? dataDir, out string? scene, out int frames, out string? screenshot, out string problem)
+    {
+        dataDir = null;
+        scene = null;
+        frames = 0;
+        screenshot = null;
+        problem = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string option = args[i];
+            if (option is not ("--data-dir" or "--scene" or "--frames" or "--screenshot"))
+            {
+                problem = $"unknown argument '{option}'";
+                return false;
+            }
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            {
+                problem = $"{option} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (option)
+            {
+                case "--data-dir":
+                    dataDir = value;
+                    break;
+                case "--scene":
+                    scene = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0)
+                    {
+                        problem = $"--frames needs a whole number above 0, not '{value}'";
+                        return false;
+                    }
+                    break;
+                default:
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        problem = $"--screenshot needs a .png file, not '{value}'";
+                        return false;
+                    }
+                    screenshot = value;
+                    break;
+            }
+        }
+        if (screenshot != null && frames == 0)
+        {
+            problem = "--screenshot needs --frames";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,147 @@
+using Raylib_cs;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Services;
+using Zolven.Platform.UI;
+
+namespace Zolven.Platform.Rendering;
+
+/// <summary>
+/// The engine in a real window: Raylib opens it, every frame fills the input, runs the frame, draws the scene,
+/// then the overlays (the UI canvas and other 2D layers), then the immediate-mode GUI. Closing the window ends
+/// <see cref="Run"/>; Escape reaches the game as the back key.
+/// </summary>
+public sealed class RaylibHost : EngineHost
+{
+    /// <summary>2D drawers run after the 3D scene and before the GUI pass, lowest order first.</summary>
+    private static readonly List<(int Order, Action Draw)> Overlays = new();
+
+    private readonly RaylibInput _input = new();
+    private readonly SceneRenderer _renderer;
+    private int _appliedFrameRate = -1;
+    private bool _disposed;
+    private static bool _serviceOverlayAdded;
+
+    /// <summary>
+    /// Opens the window. Multisampling smooths the outlines of boxes but costs software renderers half their
+    /// frame rate, so it is off unless asked for. Throws when no window can be made (no display, no OpenGL 3.3).
+    /// </summary>
+    public RaylibHost(int seed, string? dataDir = null, int width = 540, int height = 960, string title = "Zolven", bool antialiasing = false)
+        : base(seed, dataDir)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        try
+        {
+            Raylib.SetWindowMinSize(120, 200);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            ApplyFrameRate();
+            _renderer = new SceneRenderer();
+            Audio.Use(new RaylibAudioBackend());
+            UrlOpener.Mode = UrlOpenerMode.Desktop;
+            if (!_serviceOverlayAdded)
+            {
+                AddOverlay(ServiceOverlay.Draw, 500);
+                _serviceOverlayAdded = true;
+            }
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        _input.Read(InputState);
+        Input.Input.Refresh();
+    }
+
+    /// <summary>Adds a 2D drawer called every frame after the 3D scene, before the GUI pass.</summary>
+    public static void AddOverlay(Action draw, int order = 0)
+    {
+        int i = Overlays.Count;
+        while (i > 0 && Overlays[i - 1].Order > order) i--;
+        Overlays.Insert(i, (order, draw));
+    }
+
+    public static bool RemoveOverlay(Action draw)
+    {
+        int i = Overlays.FindIndex(o => o.Draw == draw);
+        if (i < 0) return false;
+        Overlays.RemoveAt(i);
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed or <see cref="EngineHost.QuitRequested"/>, or for
+    /// <paramref name="frames"/> frames when above 0. With a screenshot path, the last of those frames is saved as a
+    /// PNG. Returns false when a requested screenshot was not written.
+    /// </summary>
+    public bool Run(int frames = 0, string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose() || QuitRequested) return screenshotPath == null;
+            ApplyFrameRate();
+            _input.Read(InputState);
+            BeginFrame(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            _renderer.Render(InputState.ScreenWidth, InputState.ScreenHeight);
+            DrawOverlays();
+            GuiPass();
+            bool last = frames > 0 && frame >= frames;
+            bool saved = !last || screenshotPath == null || SaveScreenshot(screenshotPath);
+            Raylib.EndDrawing();
+            FinishFrame();
+            if (last) return saved;
+        }
+    }
+
+    private static void DrawOverlays()
+    {
+        for (int i = 0; i < Overlays.Count; i++)
+        {
+            try
+            {
+                Overlays[i].Draw();
+            }
+            catch (Exception ex) when (!Debug.Strict)
+            {
+                Debug.LogError($"Overlay drawer failed: {ex}");
+            }
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Debug.LogWarning($"The screenshot could not be written to '{full}'.");
+        return ok;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = Math.Max(0, Time.TargetFrameRate);
+        if (rate == _appliedFrameRate) return;
+        Raylib.SetTargetFPS(rate);
+        _appliedFrameRate = rate;
+    }
+
+    /// <summary>Saves what the frame hooks save, frees the GPU resources and closes the window.</summary>
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        base.Dispose();
+        _renderer.Dispose();
+        Audio.Close();
+        Raylib.CloseWindow();
+    }
+}

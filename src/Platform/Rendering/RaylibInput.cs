@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Zolven.Platform.Input;
+
+namespace Zolven.Platform.Rendering;
+
+/// <summary>Reads Raylib's mouse, keyboard and text into the frame's <see cref="InputState"/>.</summary>
+internal sealed class RaylibInput
+{
+    // A game key, the Raylib key and a second Raylib key that counts as the same (keypad Enter).
+    private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyTable = BuildKeyTable();
+
+    private readonly StringBuilder _typed = new();
+    private bool _releasePointer;
+
+    /// <summary>Fills the state for this frame. Raylib measures from the top-left; the game from the bottom-left.</summary>
+    public void Read(InputState state)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        state.ScreenWidth = width;
+        state.ScreenHeight = height;
+
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_releasePointer)
+        {
+            _releasePointer = false;
+        }
+        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and let go between two frames: down now, up in the next frame.
+            down = true;
+            _releasePointer = true;
+        }
+        state.SetPointer(position, down);
+        state.ScrollDelta = Raylib.GetMouseWheelMove();
+
+        foreach (var (key, primary, alternate) in KeyTable)
+        {
+            bool held = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
+            bool tapped = Raylib.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate));
+            if (!held && tapped && !state.IsHeld(key)) state.TapKey(key);
+            else state.SetKey(key, held);
+        }
+
+        Span<char> utf16 = stackalloc char[2];
+        int codepoint;
+        while ((codepoint = Raylib.GetCharPressed()) != 0)
+        {
+            if (!Rune.TryCreate(codepoint, out var rune) || Rune.IsControl(rune)) continue;
+            int n = rune.EncodeToUtf16(utf16);
+            _typed.Append(utf16[..n]);
+        }
+        if (_typed.Length > 0)
+        {
+            state.AddText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+
+    private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey, KeyboardKey)>
+        {
+            (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+            (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+            (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+            (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+            (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+            (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+            (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+            (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+            (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
+            (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+            (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
+            (Key.End, KeyboardKey.End, KeyboardKey.Null),
+            (Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
+            (Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
+            (Key.LeftControl, KeyboardKey.LeftControl, KeyboardKey.Null),
+            (Key.RightControl, KeyboardKey.RightControl, KeyboardKey.Null),
+        };
+        for (int i = 0; i < 26; i++) table.Add((Key.A + i, KeyboardKey.A + i, KeyboardKey.Null));
+        for (int i = 0; i < 10; i++) table.Add((Key.Alpha0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));
+        for (int i = 0; i < 12; i++) table.Add((Key.F1 + i, KeyboardKey.F1 + i, KeyboardKey.Null));
+        return table.ToArray();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zolven.Platform.UI;
+
+/// <summary>Where text sits in its rectangle, or where a layout puts its block of cells.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

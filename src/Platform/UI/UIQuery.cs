@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Platform.UI;
+
+/// <summary>Where UI objects are on the screen and what a point would hit; for tests and tools. Points are pixels from the bottom-left, as the pointer's.</summary>
+public static class UIQuery
+{
+    /// <summary>The object's rectangle in screen pixels from the bottom-left.</summary>
+    public static Rect ScreenRect(GameObject go)
+    {
+        UISystem.Current?.Rebuild();
+        return UILayout.Compute(go).PixelRect;
+    }
+
+    /// <summary>The middle of the object's rectangle, ready for <c>HeadlessHost.Tap</c>.</summary>
+    public static Vector2 ScreenCenter(GameObject go) => ScreenRect(go).Center;
+
+    /// <summary>The topmost object that takes a hit at the point, or null.</summary>
+    public static GameObject? ObjectAt(Vector2 point)
+    {
+        var ui = UISystem.Current;
+        if (ui == null) return null;
+        ui.Rebuild();
+        return ui.Resolve(point, out _, out _);
+    }
+
+    /// <summary>The control a press at the point would go to (interactable or not), or null.</summary>
+    public static Selectable? ControlAt(Vector2 point)
+    {
+        var ui = UISystem.Current;
+        if (ui == null) return null;
+        ui.Rebuild();
+        ui.Resolve(point, out var control, out _);
+        return control;
+    }
+
+    /// <summary>
+    /// Why a tap on the middle of the object would not click it, or null when it would: hidden, under no canvas,
+    /// covered by another object, or not interactable.
+    /// </summary>
+    public static string? WhyNotClickable(GameObject go)
+    {
+        var hidden = UILayout.HiddenReason(go);
+        if (hidden != null) return hidden;
+        var own = go.GetComponent<Selectable>() ?? FindControlAbove(go);
+        if (own == null) return "it has no button or other control";
+        var ui = UISystem.Current;
+        if (ui == null) return "no canvas is running";
+        ui.Rebuild();
+        var rect = UILayout.Compute(go).PixelRect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return "its rectangle is empty";
+        var center = rect.Center;
+        var hit = ui.Resolve(center, out var control, out _);
+        if (hit == null) return $"nothing takes a hit at its middle {Format(center)} (off screen, clipped or letting hits through)";
+        if (control != own) return $"'{hit.Name}' covers its middle {Format(center)}";
+        if (!own.IsInteractable) return "it is not interactable";
+        return null;
+    }
+
+    private static Selectable? FindControlAbove(GameObject go)
+    {
+        for (var t = go.Transform.Parent; t != null; t = t.Parent)
+        {
+            var s = t.GameObject.GetComponent<Selectable>();
+            if (s != null) return s;
+        }
+        return null;
+    }
+
+    private static string Format(Vector2 p) => $"({p.X:0.#}, {p.Y:0.#})";
+}

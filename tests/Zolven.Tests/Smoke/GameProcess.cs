@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Zolven.Tests.Smoke;
+
+/// <summary>Runs the built game as a child process and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The game's assembly: beside the tests (the project reference copies it), else in the game's own build folder.</summary>
+    public static string GameAssembly()
+    {
+        string here = Path.Combine(AppContext.BaseDirectory, "Zolven.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Zolven.runtimeconfig.json"))) return here;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zolven.sln"))) dir = dir.Parent;
+        if (dir == null) throw new FileNotFoundException("Zolven.dll was not found beside the tests, and no Zolven.sln above them.");
+        // Same configuration and framework folders as the tests: .../bin/<Configuration>/<tfm>/
+        var tfm = new DirectoryInfo(AppContext.BaseDirectory);
+        string built = Path.Combine(dir.FullName, "src", "Game", "bin", tfm.Parent!.Name, tfm.Name, "Zolven.dll");
+        return File.Exists(built) ? built : throw new FileNotFoundException($"The game is not built: {built}");
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameAssembly());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The game ran longer than {timeout.TotalSeconds} s.\n{error.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}
