@@ -17,9 +17,33 @@ public static class Settings
     /// <summary>Seconds a score-server request may take before it counts as failed.</summary>
     public static float HttpTimeoutSeconds => Number(nameof(HttpTimeoutSeconds), 15f);
 
+    /// <summary>Base address of the game's score server; the pages ("punkty.php?", ...) follow it.</summary>
+    public static string ScoreServerUrl => Text(nameof(ScoreServerUrl), "https://scores.zolven.invalid/");
+
+    /// <summary>Key of the score and puzzle upload signatures, shared with the score server (19 letters and digits).</summary>
+    public static string ScoreSigningKey => Text(nameof(ScoreSigningKey), "Qm4Tz8Kp2Rw7Ny5Lc3H");
+
+    /// <summary>The game service's identifier of the classic leaderboard.</summary>
+    public static string LeaderboardId => Text(nameof(LeaderboardId), "zolven_leaderboard_classic");
+
+    /// <summary>The game service's identifier of achievement <paramref name="number"/> (1 to 16); ZOLVEN_ACHIEVEMENTID&lt;number&gt; overrides it.</summary>
+    public static string AchievementId(int number) =>
+        Text("AchievementId" + number.ToString(CultureInfo.InvariantCulture), "zolven_achievement_" + number.ToString("00", CultureInfo.InvariantCulture));
+
+    /// <summary>The designers' keys on the falling block (A turns it, W runs the level generator's probe); off for players.</summary>
+    public static bool DesignerKeys => Flag(nameof(DesignerKeys), false);
+
     private static string Text(string name, string fallback) =>
         Environment.GetEnvironmentVariable("ZOLVEN_" + name.ToUpperInvariant()) is { Length: > 0 } v ? v : fallback;
 
     private static float Number(string name, float fallback) =>
         float.TryParse(Environment.GetEnvironmentVariable("ZOLVEN_" + name.ToUpperInvariant()), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    private static bool Flag(string name, bool fallback) =>
+        Environment.GetEnvironmentVariable("ZOLVEN_" + name.ToUpperInvariant())?.Trim().ToLowerInvariant() switch
+        {
+            "1" or "true" or "yes" or "on" => true,
+            "0" or "false" or "no" or "off" => false,
+            _ => fallback,
+        };
 }

@@ -1,0 +1,390 @@
+using System.Collections;
+using System.Numerics;
+using Zolven.Controller;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
+using Zolven.Platform.Rendering;
+using Zolven.Platform.Tweening;
+
+namespace Zolven.Field;
+
+/// <summary>
+/// The falling block: steps it cell by cell relative to the camera, drops it, keeps its cubes registered in the
+/// field's cells, places and colours its landing shadow, and hands over to the line pass when it has landed.
+/// Its direct children are its unit cubes.
+/// </summary>
+public class Group : Component
+{
+    /// <summary>A step, drop or fly-in tween of the block runs; input waits until it ends.</summary>
+    public static bool OnTheMove;
+
+    /// <summary>The current landing shadow, the object named "Shadow".</summary>
+    public static GameObject? Shadow;
+
+    public static Material? MatTrans;
+    public static Material? MatTransRed;
+    public static Material? MatTransGreen;
+
+    public const string ShadowName = "Shadow";
+    public const string RetiredShadowName = "EndShadow";
+    public const string TesterName = "tester";
+
+    public const float StepTime = 0.15f;
+    public const float DropTime = 0.7f;
+    public const float FlyInTime = 1f;
+    public const float ShadowShrinkTime = 0.3f;
+    public const float ShadowRemoveDelay = 0.4f;
+
+    /// <summary>A block that starts with a cube at this layer or higher starts one layer lower.</summary>
+    public const int SpawnCeiling = 11;
+
+    /// <summary>A shadow that starts with a cube at this layer or higher starts one layer lower.</summary>
+    public const int ShadowCeiling = 10;
+
+    private const int TopPlayLayer = Grid.PlayLayers - 1;
+
+    protected override void Start()
+    {
+        if (GameObject.Name == TesterName)
+        {
+            updateGrid();
+            return;
+        }
+        MatTrans = Spawner.MatTransS;
+        MatTransRed = Spawner.MatTransRedS;
+        MatTransGreen = Spawner.MatTransGreenS;
+        updateGrid();
+        if (!YSpawnCheck(GameObject, SpawnCeiling))
+        {
+            Transform.Position -= Vector3.UnitY;
+            updateGrid();
+        }
+        koniecanim();
+    }
+
+    protected override void Update()
+    {
+        if (OnTheMove) return;
+        Shadow = GameObject.Find(ShadowName);
+
+        bool stepped = false;
+        if (Input.GetKeyDown(Key.Left) || CamControl.MLewo)
+        {
+            CamControl.MLewo = false;
+            stepped |= StepBy(CamControl.Lewo);
+        }
+        else if (Input.GetKeyDown(Key.Right) || CamControl.MPrawo)
+        {
+            CamControl.MPrawo = false;
+            stepped |= StepBy(CamControl.Prawo);
+        }
+        if (Input.GetKeyDown(Key.Down) || CamControl.MDol)
+        {
+            CamControl.MDol = false;
+            stepped |= StepBy(CamControl.Dol);
+        }
+        if (Input.GetKeyDown(Key.Up) || CamControl.MGora)
+        {
+            CamControl.MGora = false;
+            StepBy(CamControl.Gora);
+            KeepDropKey();
+            return;
+        }
+        // A drop started beside a step would land from the cells the step leaves; it waits for the step to end.
+        if (stepped)
+        {
+            KeepDropKey();
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.A) && Settings.DesignerKeys)
+        {
+            Transform.Rotate(new Vector3(0f, 0f, -90f), Space.Self);
+            if (isValidGridPos()) updateGrid();
+            else Transform.Rotate(new Vector3(0f, 0f, 90f), Space.Self);
+        }
+        else if (Input.GetKeyDown(Key.W) && Settings.DesignerKeys)
+        {
+            GESprawdzGraniceWymysl();
+        }
+        else if (Input.GetKeyDown(Key.C) && Settings.DesignerKeys)
+        {
+            // The designers' C key does nothing on the block.
+        }
+        else if (Input.GetKeyDown(Key.S) || CamControl.SygnDol)
+        {
+            CamControl.SygnDol = false;
+            HardDrop();
+        }
+    }
+
+    /// <summary>Re-registers the block's cubes in the field's cells at their current positions.</summary>
+    public void updateGrid()
+    {
+        var grid = Grid.grid;
+        var self = Transform;
+        for (int x = 0; x < Grid.w; x++)
+        {
+            for (int y = 0; y < Grid.h; y++)
+            {
+                for (int z = 0; z < Grid.z; z++)
+                {
+                    var c = grid[x, y, z];
+                    if (c != null && c.Transform.Parent == self) grid[x, y, z] = null;
+                }
+            }
+        }
+        for (int i = 0; i < self.ChildCount; i++)
+        {
+            var cube = self.GetChild(i);
+            var p = Grid.roundVec3(cube.Position);
+            int cx = (int)p.X, cy = (int)p.Y, cz = (int)p.Z;
+            if (!Grid.InArray(cx, cy, cz))
+            {
+                Debug.LogWarning($"{GameObject.Name}: a cube at {cube.Position} lies outside the field's cells; not registered.");
+                continue;
+            }
+            var held = grid[cx, cy, cz];
+            if (GameObject.Exists(held) && held!.Transform.Parent != self)
+            {
+                Debug.LogWarning($"{GameObject.Name}: cell ({cx}, {cy}, {cz}) holds another block's cube; not registered.");
+                continue;
+            }
+            grid[cx, cy, cz] = cube.GameObject;
+        }
+    }
+
+    /// <summary>True when every child of <paramref name="t"/> has a rounded height below <paramref name="a"/>.</summary>
+    public bool YSpawnCheck(GameObject t, int a)
+    {
+        var tr = t.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            if (Mathf.Round(tr.GetChild(i).Position.Y) >= a) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Every cube inside the field, each in an empty cell or one of this block's.</summary>
+    public bool isValidGridPos() => CellsFree(Transform, false);
+
+    /// <summary><see cref="isValidGridPos"/> for the shadow's cubes; false without a shadow.</summary>
+    public bool isValidGridPosShd() => GameObject.Exists(Shadow) && CellsFree(Shadow!.Transform, false);
+
+    /// <summary>The shadow test within the play layers: false when a shadow cube lies above layer 6.</summary>
+    public bool isValidGridPosShdH() => GameObject.Exists(Shadow) && CellsFree(Shadow!.Transform, true);
+
+    /// <summary>Ends a step or fly-in: registers the block at its cells and places and colours the shadow.</summary>
+    public void koniecanim()
+    {
+        OnTheMove = false;
+        bool hasShadow = GameObject.Exists(Shadow);
+        var sh = hasShadow ? Shadow!.Transform : null;
+        if (sh != null)
+        {
+            sh.Position = Transform.Position;
+            if (!YSpawnCheck(sh.GameObject, ShadowCeiling)) sh.Position -= Vector3.UnitY;
+        }
+        updateGrid();
+        if (sh == null) return;
+
+        // Down to the last place whose cells are all free; a childless shadow would never stop, so the depth is capped.
+        for (int i = 0; i <= Grid.h + 1 && isValidGridPosShd(); i++) sh.Position -= Vector3.UnitY;
+        sh.Position += Vector3.UnitY;
+        if (Vector3.DistanceSquared(sh.Position, Transform.Position) < 1e-6f) sh.Position -= 2f * Vector3.UnitY;
+
+        if (!isValidGridPosShdH())
+        {
+            Paint(sh, MatTransRed);
+            return;
+        }
+        Paint(sh, MatTrans);
+        for (int i = 0; i < sh.ChildCount; i++)
+        {
+            var cube = sh.GetChild(i);
+            var p = Grid.roundVec3(cube.Position);
+            if ((int)p.Y != TopPlayLayer) continue;
+            int deep = 0;
+            while (deep < 3 && HasCubeAt(sh, p.X, TopPlayLayer - 1 - deep, p.Z)) deep++;
+            if (Grid.shadcolY(p.X, p.Z, deep)) Paint(cube, MatTransGreen, false);
+        }
+    }
+
+    /// <summary>Lands the block at the end of its drop and runs the line pass.</summary>
+    public void pospadku()
+    {
+        OnTheMove = false;
+        GameObject.IsStatic = true;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.IsStatic = true;
+        Grid.deleteFullRows();
+        Enabled = false;
+    }
+
+    /// <summary>Flies the block to (x1, y1, z1) after <paramref name="sec"/> seconds.</summary>
+    public void TweenMove(int x1, int y1, int z1, float sec)
+    {
+        Tween.MoveTo(GameObject, new TweenArgs
+        {
+            Position = new Vector3(x1, y1, z1),
+            Time = FlyInTime,
+            Ease = "easeOutBack",
+            Delay = sec,
+            OnStart = nameof(blockMove),
+            OnComplete = nameof(koniecanim),
+        });
+        OnTheMove = true;
+        updateGrid();
+    }
+
+    /// <summary>Flies the block over a hint cell: at layer 10 after the chooser's fly-in, else at its own height.</summary>
+    public void HintMove(int x1, int z1, bool zshow)
+    {
+        float delay = zshow ? 1.6f : 0.6f;
+        int y = zshow ? 10 : (int)Transform.Position.Y;
+        TweenMove(x1, y, z1, delay);
+        StartCoroutine(grajDzw(delay, "hint"));
+    }
+
+    /// <summary>Waits <paramref name="opoz"/> seconds of game time, then plays the sound named <paramref name="dzw"/>.</summary>
+    public IEnumerator grajDzw(float opoz, string dzw)
+    {
+        yield return new WaitForSeconds(opoz);
+        SoundScript.graj(dzw);
+    }
+
+    /// <summary>The fly-in tween's start.</summary>
+    public void blockMove() => OnTheMove = true;
+
+    /// <summary>
+    /// The level generator's probe: for every x and z (z fastest) moves the block to (x, its height, z) and
+    /// records whether it fits there. Leaves it at (6, its height, 6), the cells and shadow untouched.
+    /// </summary>
+    public bool[,] GESprawdzGraniceWymysl()
+    {
+        var result = new bool[Grid.w, Grid.z];
+        float y = Transform.Position.Y;
+        for (int x = 0; x < Grid.w; x++)
+        {
+            for (int z = 0; z < Grid.z; z++)
+            {
+                Transform.Position = new Vector3(x, y, z);
+                result[x, z] = isValidGridPos();
+            }
+        }
+        return result;
+    }
+
+    // A step is tried against the block's position of this frame; the move tween then carries it, and
+    // the cells stay the old ones until the tween's end registers the new.
+    private bool StepBy(Vector3 v)
+    {
+        var t = Transform;
+        var start = t.Position;
+        t.Position = start + v;
+        bool valid = isValidGridPos();
+        t.Position = start;
+        if (!valid) return false;
+        Tween.MoveTo(GameObject, new TweenArgs { Position = start + v, Time = StepTime, Ease = "easeoutexpo", OnComplete = nameof(koniecanim) });
+        OnTheMove = true;
+        updateGrid();
+        SoundScript.graj("move");
+        return true;
+    }
+
+    // A drop key pressed in a frame that a step takes waits, as the drop flag does, for the step to end.
+    private static void KeepDropKey()
+    {
+        if (Input.GetKeyDown(Key.S)) CamControl.SygnDol = true;
+    }
+
+    private void HardDrop()
+    {
+        var t = Transform;
+        var start = t.Position;
+        int landed = 0;
+        if (!isValidGridPos())
+        {
+            // Only the designers' probe leaves a block where it does not fit: it lands where it stands.
+            Debug.LogWarning($"{GameObject.Name} is dropped from a place where it does not fit; it lands there.");
+            updateGrid();
+        }
+        // The cells hold the block at its landing place at once, before the fall is seen.
+        while (isValidGridPos())
+        {
+            t.Position -= Vector3.UnitY;
+            if (!isValidGridPos()) break;
+            updateGrid();
+            landed++;
+        }
+        t.Position = start;
+        Tween.MoveTo(GameObject, new TweenArgs { Y = start.Y - landed, Time = DropTime, Ease = "easeinquart", OnComplete = nameof(pospadku) });
+        OnTheMove = true;
+        var spawner = GameObject.FindObjectOfType<Spawner>();
+        if (spawner != null) spawner.spawnMozna = false;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var r = t.GetChild(i).GameObject.GetComponent<CubeRenderer>();
+            if (r != null) r.CastShadows = true;
+        }
+        if (GameObject.Exists(Shadow))
+        {
+            var sh = Shadow!;
+            for (int i = 0; i < sh.Transform.ChildCount; i++)
+            {
+                var cube = sh.Transform.GetChild(i).GameObject;
+                Tween.Stop(cube, TweenKind.Scale);
+                Tween.ScaleTo(cube, new TweenArgs { Scale = Vector3.Zero, Time = ShadowShrinkTime, Ease = "easeinback" });
+            }
+            // Only the next block's shadow may answer to the name from now on.
+            sh.Name = RetiredShadowName;
+            GameObject.Destroy(sh, ShadowRemoveDelay);
+        }
+        SoundScript.graj("spada");
+    }
+
+    private bool CellsFree(Transform root, bool playLayersOnly)
+    {
+        var self = Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var p = Grid.roundVec3(root.GetChild(i).Position);
+            if (playLayersOnly ? !Grid.insideBorderSh(p) : !Grid.insideBorder(p)) return false;
+            int x = (int)p.X, y = (int)p.Y, z = (int)p.Z;
+            if (y >= Grid.h) return false;
+            var held = Grid.grid[x, y, z];
+            if (GameObject.Exists(held) && held!.Transform.Parent != self) return false;
+        }
+        return true;
+    }
+
+    private static bool HasCubeAt(Transform root, float x, int y, float z)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var p = Grid.roundVec3(root.GetChild(i).Position);
+            if (p.X == x && (int)p.Y == y && p.Z == z) return true;
+        }
+        return false;
+    }
+
+    private static void Paint(Transform root, Material? material, bool withChildren = true)
+    {
+        if (material == null) return;
+        var own = root.GameObject.GetComponent<CubeRenderer>();
+        if (own != null) own.Material = material;
+        if (!withChildren) return;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var r = root.GetChild(i).GameObject.GetComponent<CubeRenderer>();
+            if (r != null) r.Material = material;
+        }
+    }
+
+    [ResetStatics]
+    private static void ResetBlockState()
+    {
+        OnTheMove = false;
+        Shadow = null;
+        MatTrans = MatTransRed = MatTransGreen = null;
+    }
+}
