@@ -40,13 +40,13 @@ public sealed class HttpGet : IYieldInstruction
         var uri = ToUri(Url, out string? problem);
         if (uri == null)
         {
-            Debug.LogWarning($"HTTP: address refused: {problem}: '{Url}'.");
+            Debug.LogWarning($"HTTP: address refused: {problem}."); // the address may carry secrets: never log it
             Finish(("", "bad address: " + problem, 0));
             return;
         }
         if (timeout <= TimeSpan.Zero && timeout != System.Threading.Timeout.InfiniteTimeSpan)
         {
-            Debug.LogWarning($"HTTP: timeout {timeout} is not positive for '{Url}'.");
+            Debug.LogWarning($"HTTP: timeout {timeout} is not positive.");
             Finish(("", "timeout", 0));
             return;
         }

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Globalization;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Online;
+
+/// <summary>
+/// The downloads: the classic and puzzle ranking lists, handed to the tables and strips in a fixed order, the
+/// player's server score that uploads must beat, and the place request of the high-score panel. Failures are
+/// dropped without a word; a reply that isn't a well-formed list changes nothing.
+/// </summary>
+public partial class HSController
+{
+    public void startGetScoresEnd() => StartCoroutine(GetScoresEnd());
+
+    public void startGetPuzzleEnd() => StartCoroutine(GetPuzzleEnd());
+
+    public void startGetM() => StartCoroutine(GetMiejsce());
+
+    public void startPodajMiejsce() => StartCoroutine(PodajMiejsce());
+
+    private IEnumerator GetScoresEnd()
+    {
+        var request = Send(new ScoreQuery(highscoreURL).Add("ID=", PlayerIdentity.Stored()));
+        yield return request;
+        underWay--;
+        if (request.Error != null) yield break;
+        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        {
+            Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
+            yield break;
+        }
+        onlineHighscore = fields;
+        // Game-over table, main-menu table, classic strip: the order the panels rely on.
+        HandToTable(wysw2, fields);
+        HandToTable(wyswHSMain, fields);
+        HandToStrip(wysw, fields);
+    }
+
+    private IEnumerator GetPuzzleEnd()
+    {
+        var request = Send(new ScoreQuery(highscorePuzzURL).Add("ID=", PlayerIdentity.Stored()));
+        yield return request;
+        underWay--;
+        if (request.Error != null) yield break;
+        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        {
+            Debug.LogWarning($"Score server: the puzzle ranking reply is malformed ({problem}); the table and the strip keep their lists.");
+            yield break;
+        }
+        var table = Receiver<IRankingTable>(wyswHSMain);
+        if (table != null)
+        {
+            table.daneP = (string[])fields.Clone();
+            table.danePrzetwP();
+        }
+        // The strip ranks the running count against the others, so the player's own row is left out.
+        if (RankingList.TryStripList(fields, out string[] strip))
+        {
+            HandToStrip(wyswPu, strip);
+        }
+        else
+        {
+            Debug.LogWarning("Score server: the puzzle ranking reply gives a place that is not one of its rows; the puzzle strip keeps its list.");
+        }
+    }
+
+    private IEnumerator GetMiejsce()
+    {
+        var request = Send(new ScoreQuery(retMURL).Add("ID=", PlayerIdentity.Stored()));
+        yield return request;
+        underWay--;
+        if (request.Error != null) yield break;
+        string reply = request.Text;
+        if (reply.Length == 0)
+        {
+            best = 0;
+        }
+        else if (int.TryParse(reply, NumberStyles.Integer, CultureInfo.InvariantCulture, out int score))
+        {
+            best = score;
+        }
+        else
+        {
+            Debug.LogWarning("Score server: the server score reply is not a whole number; the score to beat stays as it was.");
+        }
+    }
+
+    private IEnumerator PodajMiejsce()
+    {
+        var request = Send(new ScoreQuery(podajMURL).Add("ID=", PlayerIdentity.Stored()));
+        yield return request;
+        underWay--;
+        // The server learns that the high scores were looked at; its answer isn't used.
+    }
+
+    private static void HandToTable(GameObject? holder, string[] fields)
+    {
+        var table = Receiver<IRankingTable>(holder);
+        if (table == null) return;
+        table.dane = (string[])fields.Clone();
+        table.danePrzetw();
+        table.wype();
+    }
+
+    private static void HandToStrip(GameObject? holder, string[] fields)
+    {
+        var strip = Receiver<IRankStrip>(holder);
+        if (strip == null) return;
+        strip.dane = (string[])fields.Clone();
+        strip.danePrzetw();
+    }
+}
