@@ -12,7 +12,7 @@ public static partial class GameService
     public const string FileName = "gameservice.json";
 
     /// <summary>Marker in the name a corrupt file is moved aside to: <c>gameservice.json.corrupt-&lt;UTC time&gt;</c>.</summary>
-    public const string CorruptMarker = ".corrupt-";
+    public const string CorruptMarker = CorruptFile.Marker;
 
     private static readonly List<LeaderboardScore> Boards = new();
     private static readonly List<AchievementInfo> Unlocks = new();
@@ -142,7 +142,7 @@ public static partial class GameService
         {
             Boards.Clear();
             Unlocks.Clear();
-            KeepAside(file, problem);
+            CorruptFile.KeepAside(file, "Game service", problem, "empty");
         }
     }
 
@@ -240,24 +240,6 @@ public static partial class GameService
 
     private static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
 
-    private static void KeepAside(string file, string reason)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = file + CorruptMarker + stamp;
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = file + CorruptMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        try
-        {
-            File.Move(file, aside);
-            Debug.LogWarning($"Game service: {FileName} is unusable ({reason}); moved it to {Path.GetFileName(aside)} and started empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Game service: {FileName} is unusable ({reason}) and can't be moved aside ({e.Message}); started empty.");
-        }
-    }
 
     private static void ForgetStore()
     {

@@ -17,7 +17,7 @@ public sealed class PrefsStore
     public const string FileName = "prefs.json";
 
     /// <summary>Marker in the name a corrupt file is moved aside to: <c>prefs.json.corrupt-&lt;UTC time&gt;</c>.</summary>
-    public const string CorruptMarker = ".corrupt-";
+    public const string CorruptMarker = CorruptFile.Marker;
 
     private const int FormatVersion = 1;
     private const string VersionProperty = "version";
@@ -73,7 +73,7 @@ public sealed class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside(store.FilePath, $"can't be read: {e.Message}");
+            CorruptFile.KeepAside(store.FilePath, "Prefs", $"can't be read: {e.Message}", "with defaults");
             return store;
         }
 
@@ -83,7 +83,7 @@ public sealed class PrefsStore
             // Half-read entries would mix with defaults in ways nobody chose; start clean instead.
             store.ints.Clear();
             store.strings.Clear();
-            KeepAside(store.FilePath, problem);
+            CorruptFile.KeepAside(store.FilePath, "Prefs", problem, "with defaults");
         }
         return store;
     }
@@ -333,25 +333,6 @@ public sealed class PrefsStore
         return null;
     }
 
-    /// <summary>Moves an unusable file out of the way under a fresh name, so the player's data is kept for a look.</summary>
-    private static void KeepAside(string file, string reason)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = file + CorruptMarker + stamp;
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = file + CorruptMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        try
-        {
-            File.Move(file, aside);
-            Debug.LogWarning($"Prefs: {file} is unusable ({reason}); moved it to {Path.GetFileName(aside)} and started with defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Prefs: {file} is unusable ({reason}) and can't be moved aside ({e.Message}); started with defaults.");
-        }
-    }
 
     /// <summary>
     /// Replaces unpaired surrogates with U+FFFD, the way a UTF-8 round trip through the file would,
