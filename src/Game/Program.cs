@@ -37,9 +37,10 @@ public static class Program
             }
         }
 
+        MainScene.Register();
         PlaceholderScene.Register();
         GalleryScene.Register();
-        scene ??= PlaceholderScene.Name;
+        scene ??= MainScene.Name;
         if (!Platform.Engine.SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Zolven: there is no scene '{scene}'");

@@ -7,6 +7,9 @@ public static class GameRandom
 
     public static void Seed(int seed) => _rng = new Random(seed);
 
+    /// <summary>Draws from another source until the next seed or host (tests script the numbers with it).</summary>
+    internal static void Use(Random source) => _rng = source;
+
     /// <summary>A uniform integer from min to max, both included.</summary>
     public static int RangeInclusive(int min, int max) => max < min ? min : (int)_rng.NextInt64(min, (long)max + 1);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Platform.Engine;
+using Zolven.Puzzle;
 
 namespace Zolven.Tests.Field;
 
@@ -12,43 +13,16 @@ public class ShapeLayoutTests
 
     private sealed record Level(int Target, (int X, int Y, int Z, int Colour)[] Start, Block[] Blocks);
 
-    private static (int, int, int, int)[] Layer(int y, int colour, params (int X, int Z)[] cells) =>
-        cells.Select(c => (c.X, y, c.Z, colour)).ToArray();
+    // The five levels given in full, read from the level table: start cubes (x, layer, z, colour), then the blocks
+    // in slot order. A colour drawn at random (9) may be any of the five for the points.
+    private static readonly Dictionary<int, Level> Levels = new[] { 10100, 10101, 10104, 10204, 10600 }.ToDictionary(id => id, FromTable);
 
-    // The five levels given in full: start cubes (x, layer, z, colour), then the blocks in slot order.
-    private static readonly Dictionary<int, Level> Levels = new()
+    private static Level FromTable(int id)
     {
-        [10100] = new Level(630,
-            new (int, int, int, int)[]
-            {
-                (4, 0, 0, 2), (5, 0, 0, 2), (0, 0, 1, 0), (1, 0, 1, 0), (2, 0, 1, 0), (3, 0, 1, 2), (6, 0, 1, 2), (0, 0, 2, 0),
-                (2, 0, 2, 0), (3, 0, 2, 2), (5, 0, 2, 2), (6, 0, 2, 2), (2, 0, 3, 0), (3, 0, 3, 2), (5, 0, 3, 2), (6, 0, 3, 2),
-                (0, 0, 4, 0), (1, 0, 4, 0), (4, 0, 4, 2),
-            },
-            new[] { new Block("Groupl 1", 90, 0, 180, 0, 1, 3), new Block("GroupL", 90, 0, 0, 2, 4, 1) }),
-        [10101] = new Level(70,
-            Layer(0, 3, (0, 3), (1, 3), (2, 3), (3, 3)),
-            new[] { new Block("Groupi 1", 0, 0, 0, 3, 4, 3) }),
-        [10104] = new Level(1040,
-            Layer(0, 1, (2, 0), (2, 1), (0, 2), (1, 2), (2, 2), (0, 3), (1, 3), (3, 3), (4, 3), (5, 3), (6, 3), (0, 4), (1, 4), (2, 4), (2, 5), (2, 6))
-                .Concat(Layer(1, 2, (2, 0), (2, 1), (0, 2), (0, 3), (4, 3), (5, 3), (6, 3), (0, 4), (2, 5), (2, 6)))
-                .Concat(Layer(2, 4, (0, 2), (0, 4))).ToArray(),
-            new[] { new Block("GroupXMonster", 0, 0, 0, 1, 1, 2) }),
-        [10204] = new Level(1120,
-            Enumerable.Range(0, 4).SelectMany(y => Layer(y, 2, (2, 0), (2, 6))).ToArray(),
-            new[]
-            {
-                new Block("GroupI", 0, 90, 0, 3, 2, 5), new Block("GroupI", 0, 90, 0, 3, 2, 5), new Block("GroupI", 0, 90, 0, 3, 2, 5),
-                new Block("GroupI", 0, 90, 0, 3, 2, 5), new Block("GroupI", 0, 0, 90, 3, 2, 1),
-            }),
-        [10600] = new Level(260,
-            Array.Empty<(int, int, int, int)>(),
-            new[]
-            {
-                new Block("Groupi 1", 0, 0, 0, 4, 0, 3), new Block("Groupi 1", 0, 0, 0, 4, 4, 3), new Block("Groupi 1", 0, 90, 0, 4, 3, 6),
-                new Block("Groupi 1", 0, 90, 0, 4, 3, 2), new Block("GroupXMonster", 0, 0, 0, 1, 2, 2),
-            }),
-    };
+        var r = LevelTable.Find(id)!;
+        var start = CellString.Cubes(r.LevData, r.LevColor).Select(c => (c.X, c.Y, c.Z, c.Colour == CellString.RandomColour ? 0 : c.Colour)).ToArray();
+        return new Level(r.Target, start, r.Blocks.Select(b => new Block(b.Shape, b.Rotation.X, b.Rotation.Y, b.Rotation.Z, b.Colour, b.HintX, b.HintZ)).ToArray());
+    }
 
     [Theory]
     [InlineData(10100)]

@@ -1,0 +1,201 @@
+// Draws the gem wallet's and the free gift's pictures as anti-aliased 128 × 128 RGBA PNGs with a clear
+// background: Gem (a cut gem in the blue of the cube colours) and Gift (a purple box with a gold ribbon and bow).
+// Run from the repository's root:
+//   dotnet run tools/GemImages.cs -- src/Game/assets/Images
+
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+
+const int Size = 128;
+const int Samples = 4;
+
+string folder = args.Length > 0 ? args[0] : "src/Game/assets/Images";
+Directory.CreateDirectory(folder);
+
+var ink = new Vector3(0.07f, 0.16f, 0.36f);
+
+// The gem, seen from the side: a crown of three facets over a pavilion of three, pixels with y down.
+Vector2[] crownLeft = [new(16f, 50f), new(38f, 26f), new(52f, 50f)];
+Vector2[] crownMiddle = [new(38f, 26f), new(90f, 26f), new(76f, 50f), new(52f, 50f)];
+Vector2[] crownRight = [new(90f, 26f), new(112f, 50f), new(76f, 50f)];
+Vector2[] pavilionLeft = [new(16f, 50f), new(52f, 50f), new(64f, 114f)];
+Vector2[] pavilionMiddle = [new(52f, 50f), new(76f, 50f), new(64f, 114f)];
+Vector2[] pavilionRight = [new(76f, 50f), new(112f, 50f), new(64f, 114f)];
+Vector2[] gemOutline = [new(16f, 50f), new(38f, 26f), new(90f, 26f), new(112f, 50f), new(64f, 114f)];
+var gem = new List<Shape>
+{
+    Shape.Polygon(Grow(gemOutline, 5f), ink),
+    Shape.Polygon(Shrink(crownLeft, 1.6f), new Vector3(0.45f, 0.80f, 1.00f)),
+    Shape.Polygon(Shrink(crownMiddle, 1.6f), new Vector3(0.70f, 0.92f, 1.00f)),
+    Shape.Polygon(Shrink(crownRight, 1.6f), new Vector3(0.30f, 0.66f, 1.00f)),
+    Shape.Polygon(Shrink(pavilionLeft, 1.6f), new Vector3(0.22f, 0.56f, 1.00f)),
+    Shape.Polygon(Shrink(pavilionMiddle, 1.6f), new Vector3(0.36f, 0.72f, 1.00f)),
+    Shape.Polygon(Shrink(pavilionRight, 1.6f), new Vector3(0.13f, 0.40f, 0.86f)),
+    // A glint on the table.
+    Shape.Polygon([new(46f, 32f), new(62f, 32f), new(56f, 44f), new(42f, 44f)], new Vector3(0.95f, 0.99f, 1.00f)),
+};
+Write("Gem", gem);
+
+// The gift: a box and its lid, a gold ribbon round both, and a bow of two loops on top.
+var boxColour = new Vector3(0.70f, 0.38f, 0.96f);
+var lidColour = new Vector3(0.58f, 0.28f, 0.86f);
+var gold = new Vector3(1.00f, 0.80f, 0.16f);
+var goldDark = new Vector3(0.93f, 0.62f, 0.08f);
+var gift = new List<Shape>
+{
+    Shape.Ellipse(new Vector2(46f, 30f), new Vector2(22f, 16f), ink),
+    Shape.Ellipse(new Vector2(82f, 30f), new Vector2(22f, 16f), ink),
+    Shape.Ellipse(new Vector2(46f, 30f), new Vector2(17f, 11f), gold),
+    Shape.Ellipse(new Vector2(82f, 30f), new Vector2(17f, 11f), gold),
+    Shape.Ellipse(new Vector2(48f, 31f), new Vector2(7f, 4.5f), goldDark),
+    Shape.Ellipse(new Vector2(80f, 31f), new Vector2(7f, 4.5f), goldDark),
+    Shape.Box(16f, 54f, 112f, 118f, ink),
+    Shape.Box(10f, 38f, 118f, 62f, ink),
+    Shape.Box(21f, 59f, 107f, 113f, boxColour),
+    Shape.Box(15f, 43f, 113f, 57f, lidColour),
+    Shape.Box(56f, 43f, 72f, 113f, gold),
+    Shape.Box(56f, 57f, 72f, 61f, goldDark),
+    Shape.Ellipse(new Vector2(64f, 36f), new Vector2(10f, 9f), ink),
+    Shape.Ellipse(new Vector2(64f, 36f), new Vector2(6f, 5.5f), gold),
+};
+Write("Gift", gift);
+
+void Write(string name, List<Shape> shapes)
+{
+    var rgba = new byte[Size * Size * 4];
+    for (int py = 0; py < Size; py++)
+    {
+        for (int px = 0; px < Size; px++)
+        {
+            var sum = Vector3.Zero;
+            int covered = 0;
+            for (int sy = 0; sy < Samples; sy++)
+            {
+                for (int sx = 0; sx < Samples; sx++)
+                {
+                    var p = new Vector2(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples);
+                    // The last shape that covers the point is on top.
+                    for (int k = shapes.Count - 1; k >= 0; k--)
+                    {
+                        if (!shapes[k].Contains(p)) continue;
+                        sum += shapes[k].Colour;
+                        covered++;
+                        break;
+                    }
+                }
+            }
+            int i = (py * Size + px) * 4;
+            if (covered > 0)
+            {
+                var c = sum / covered;
+                rgba[i] = ToByte(c.X);
+                rgba[i + 1] = ToByte(c.Y);
+                rgba[i + 2] = ToByte(c.Z);
+            }
+            rgba[i + 3] = (byte)(covered * 255 / (Samples * Samples));
+        }
+    }
+    string file = Path.Combine(folder, name + ".png");
+    File.WriteAllBytes(file, Png(rgba, Size, Size));
+    Console.WriteLine(file);
+}
+
+static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+// Each corner moved from the polygon's centre, outwards (grow) or inwards (shrink), by about a distance.
+static Vector2[] Grow(Vector2[] polygon, float by) => Offset(polygon, by);
+
+static Vector2[] Shrink(Vector2[] polygon, float by) => Offset(polygon, -by);
+
+static Vector2[] Offset(Vector2[] polygon, float by)
+{
+    var centre = Vector2.Zero;
+    foreach (var p in polygon) centre += p;
+    centre /= polygon.Length;
+    var result = new Vector2[polygon.Length];
+    for (int i = 0; i < polygon.Length; i++)
+    {
+        var d = polygon[i] - centre;
+        result[i] = polygon[i] + Vector2.Normalize(d) * by;
+    }
+    return result;
+}
+
+// An 8-bit RGBA PNG: signature, header, one zlib stream of unfiltered rows, end.
+static byte[] Png(byte[] rgba, int width, int height)
+{
+    using var output = new MemoryStream();
+    output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+    var header = new byte[13];
+    BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+    BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+    header[8] = 8;
+    header[9] = 6;
+    Chunk(output, "IHDR", header);
+    using var packed = new MemoryStream();
+    using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+    {
+        for (int y = 0; y < height; y++)
+        {
+            z.WriteByte(0);
+            z.Write(rgba, y * width * 4, width * 4);
+        }
+    }
+    Chunk(output, "IDAT", packed.ToArray());
+    Chunk(output, "IEND", []);
+    return output.ToArray();
+}
+
+static void Chunk(Stream s, string type, byte[] data)
+{
+    var typed = new byte[4 + data.Length];
+    for (int i = 0; i < 4; i++) typed[i] = (byte)type[i];
+    data.CopyTo(typed, 4);
+    var word = new byte[4];
+    BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+    s.Write(word);
+    s.Write(typed);
+    BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
+    s.Write(word);
+}
+
+static uint Crc32(byte[] bytes)
+{
+    uint crc = 0xFFFFFFFFu;
+    foreach (byte b in bytes)
+    {
+        crc ^= b;
+        for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+    }
+    return ~crc;
+}
+
+/// <summary>A filled polygon, axis-aligned box or ellipse in one colour.</summary>
+readonly record struct Shape(int Kind, Vector2[] Points, Vector2 Centre, Vector2 Radii, Vector3 Colour)
+{
+    public static Shape Polygon(Vector2[] points, Vector3 colour) => new(0, points, default, default, colour);
+
+    public static Shape Box(float x0, float y0, float x1, float y1, Vector3 colour) =>
+        new(0, [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)], default, default, colour);
+
+    public static Shape Ellipse(Vector2 centre, Vector2 radii, Vector3 colour) => new(1, [], centre, radii, colour);
+
+    public bool Contains(Vector2 p)
+    {
+        if (Kind == 1)
+        {
+            var d = (p - Centre) / Radii;
+            return d.LengthSquared() <= 1f;
+        }
+        // Even-odd crossings of a ray to the right.
+        bool inside = false;
+        for (int i = 0, j = Points.Length - 1; i < Points.Length; j = i++)
+        {
+            var a = Points[i];
+            var b = Points[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+}
