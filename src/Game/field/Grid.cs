@@ -77,6 +77,22 @@ public partial class Grid : Component
     /// <summary>Empties every cell; the cubes stay in the scene.</summary>
     public static void Niszcz() => Array.Clear(grid);
 
+    /// <summary>Empties every cell that holds a cube of the block, wherever its tweens have carried it.</summary>
+    public static void ForgetBlock(Transform block)
+    {
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                for (int zz = 0; zz < z; zz++)
+                {
+                    var c = grid[x, y, zz];
+                    if (c != null && c.Transform.Parent == block) grid[x, y, zz] = null;
+                }
+            }
+        }
+    }
+
     /// <summary>Whether the cell is inside the array and holds a live cube.</summary>
     public static bool Filled(int x, int y, int zz) =>
         x >= 0 && x < w && y >= 0 && y < h && zz >= 0 && zz < z && GameObject.Exists(grid[x, y, zz]);

@@ -123,17 +123,7 @@ public class Group : Component
     {
         var grid = Grid.grid;
         var self = Transform;
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int y = 0; y < Grid.h; y++)
-            {
-                for (int z = 0; z < Grid.z; z++)
-                {
-                    var c = grid[x, y, z];
-                    if (c != null && c.Transform.Parent == self) grid[x, y, z] = null;
-                }
-            }
-        }
+        Grid.ForgetBlock(self);
         for (int i = 0; i < self.ChildCount; i++)
         {
             var cube = self.GetChild(i);

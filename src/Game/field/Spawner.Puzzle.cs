@@ -252,7 +252,7 @@ public partial class Spawner
         if (checkava() < 2 || !gramy || Show || Zablokowany || Zrzucony) return;
         if (GameObject.Exists(currentblock))
         {
-            ForgetBlockCells(currentblock!);
+            Grid.ForgetBlock(currentblock!.Transform);
             GameObject.Destroy(currentblock);
         }
         RetirePuzzleShadow();
@@ -565,7 +565,7 @@ public partial class Spawner
     {
         var group = block.GetComponent<Group>();
         if (group != null) group.Enabled = false;
-        ForgetBlockCells(block);
+        Grid.ForgetBlock(block.Transform);
         Group.OnTheMove = true;
         _lot = Tween.MoveTo(block, new TweenArgs
         {
@@ -702,24 +702,6 @@ public partial class Spawner
         if (group == null) return;
         group.Enabled = false;
         GameObject.Destroy(group);
-    }
-
-    // Every cell that holds one of the block's cubes.
-    private static void ForgetBlockCells(GameObject block)
-    {
-        var grid = Grid.grid;
-        var t = block.Transform;
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int y = 0; y < Grid.h; y++)
-            {
-                for (int z = 0; z < Grid.z; z++)
-                {
-                    var c = grid[x, y, z];
-                    if (c != null && c.Transform.Parent == t) grid[x, y, z] = null;
-                }
-            }
-        }
     }
 
     // "SP3" is slot 3; anything else is none.

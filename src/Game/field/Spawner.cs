@@ -309,7 +309,7 @@ public partial class Spawner : Component
         zSwap[a] = QuarterTurns(turn.Z);
         colSwap[a] = currentblockCol;
 
-        ForgetCells(block);
+        Grid.ForgetBlock(block.Transform);
         Retire(block);
         RetireShadow();
 
@@ -456,24 +456,6 @@ public partial class Spawner : Component
         // Only the next block's shadow may answer to the name from now on.
         sh.Name = Group.RetiredShadowName;
         GameObject.Destroy(sh, ShadowRetireTime);
-    }
-
-    // Every cell that holds one of the block's cubes, wherever a step tween has carried them.
-    private static void ForgetCells(GameObject block)
-    {
-        var grid = Grid.grid;
-        var t = block.Transform;
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int y = 0; y < Grid.h; y++)
-            {
-                for (int z = 0; z < Grid.z; z++)
-                {
-                    var c = grid[x, y, z];
-                    if (c != null && c.Transform.Parent == t) grid[x, y, z] = null;
-                }
-            }
-        }
     }
 
     // Each axis on its own: the mean of the distinct whole-number coordinates the cubes stand at, however many
