@@ -59,6 +59,7 @@ public static class Program
         }
         using (host)
         {
+            Controller.CamControl.OnQuit = () => host.QuitRequested = true;
             host.LoadScene(scene);
             if (!host.Run(frames, screenshot))
             {

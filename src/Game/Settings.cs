@@ -30,6 +30,15 @@ public static class Settings
     public static string AchievementId(int number) =>
         Text("AchievementId" + number.ToString(CultureInfo.InvariantCulture), "zolven_achievement_" + number.ToString("00", CultureInfo.InvariantCulture));
 
+    /// <summary>The advert unit identifier of the bottom banner.</summary>
+    public static string AdUnitId => Text(nameof(AdUnitId), "zolven-banner-bottom-320x50");
+
+    /// <summary>Seconds of play before each showing of the classic banner cycle.</summary>
+    public static float coIleRekl => Number(nameof(coIleRekl), 30f);
+
+    /// <summary>Seconds from the start of a banner showing (its strip's 2 s fade-in) to its end.</summary>
+    public static float jakDlugoRekl => Number(nameof(jakDlugoRekl), 20f);
+
     /// <summary>The designers' keys on the falling block (A turns it, W runs the level generator's probe); off for players.</summary>
     public static bool DesignerKeys => Flag(nameof(DesignerKeys), false);
 

@@ -148,6 +148,7 @@ public partial class CamControl
         StrzalkiPanel?.SetActive(false);
         StrzalkiPuzPanel?.SetActive(false);
         PunktyPuzzPanel?.SetActive(false);
+        FastBannerStop();
         PuzzleEndPanel?.SetActive(true);
         PopIn(PuzzButtRev, 2.2f, 1f);
         PopIn(PuzzButtOk, 2.5f, 1f);
@@ -246,6 +247,7 @@ public partial class CamControl
         StrzalkiPuzPanel?.SetActive(false);
         PunktyPanel?.SetActive(false);
         PunktyPuzzPanel?.SetActive(false);
+        FastBannerStop();
         InGame = false;
         Spawner.gramy = false;
         Grid.Niszcz();
@@ -306,110 +308,4 @@ public partial class CamControl
         return nodes;
     }
 
-    // ---- What the puzzle road needs of the classic flow, start-up and scoring until those are built ----
-
-    /// <summary>Game mode: "C" classic, "P" puzzle.</summary>
-    public string typgry = "C";
-
-    /// <summary>The score of the running game, held masked.</summary>
-    public static SafeInt IntPunkty;
-
-    /// <summary>Achievement flags 1 to 16; entry 0 is not used.</summary>
-    public int[] Ach = new int[17];
-
-    /// <summary>The main menu, the classic arrows and points, the tutorial panel and the game-service object.</summary>
-    public GameObject? MainPanel, StrzalkiPanel, PunktyPanel, TutPanel, Scores;
-
-    /// <summary>The puzzle score text.</summary>
-    public Text? PunktyPuzz;
-
-    private bool _warnedNoTutorial;
-
-    /// <summary>Play begins: the camera has come to the game view.</summary>
-    public void zaczynamy()
-    {
-        if (typgry == "C")
-        {
-            PunktyPanel?.SetActive(true);
-            StrzalkiPanel?.SetActive(true);
-        }
-        if (typgry == "P") PunktyPuzzPanel?.SetActive(true);
-        InGame = true;
-        moznapodniesc = true;
-        if (typgry != "P")
-        {
-            StrzalkiPuzPanel?.SetActive(false);
-            StrzalkiPanel?.SetActive(true);
-        }
-        PuzzleTargetPanel?.SetActive(false);
-    }
-
-    /// <summary>The tutorial begins; without a tutorial panel play begins at once.</summary>
-    public void zaczynamyTUT()
-    {
-        if (TutPanel == null)
-        {
-            if (!_warnedNoTutorial) Debug.LogWarning("CamControl: no tutorial panel; play begins without the tutorial.");
-            _warnedNoTutorial = true;
-            zaczynamy();
-            return;
-        }
-        if (typgry == "P")
-        {
-            PunktyPuzzPanel?.SetActive(true);
-            PuzzleTargetPanel?.SetActive(false);
-        }
-        StrzalkiPanel?.SetActive(true);
-        TutPanel.SetActive(true);
-    }
-
-    /// <summary>Clears the field's objects at once: cubes, blocks, chooser models and the shadow.</summary>
-    public void fastClean()
-    {
-        StopCoroutine(nameof(CleanUp));
-        GameObject.FindObjectOfType<Spawner>()?.zatrzymajPuzzle();
-        DestroyTagged("Klocek");
-        DestroyTagged("Klocki");
-        DestroyTagged("KlocekDead");
-        DestroyTagged("ShowPuzz");
-        GameObject.Destroy(GameObject.Find(Group.ShadowName));
-    }
-
-    /// <summary>Clears the field's objects one by one after <paramref name="opoznienie"/> seconds, each shrinking away.</summary>
-    public IEnumerator CleanUp(float opoznienie)
-    {
-        yield return new WaitForSeconds(opoznienie);
-        var spawner = GameObject.FindObjectOfType<Spawner>();
-        spawner?.Spwan1?.SetActive(false);
-        spawner?.Spwan2?.SetActive(false);
-        var step = new WaitForSeconds(0.02f);
-        var cubes = GameObject.FindGameObjectsWithTag("Klocek");
-        for (int i = cubes.Length - 1; i >= 0; i--)
-        {
-            ShrinkAway(cubes[i]);
-            yield return step;
-        }
-        foreach (var block in GameObject.FindGameObjectsWithTag("Klocki")) GameObject.Destroy(block, 1f);
-        var models = GameObject.FindGameObjectsWithTag("ShowPuzz");
-        for (int i = models.Length - 1; i >= 0; i--)
-        {
-            ShrinkAway(models[i]);
-            yield return step;
-        }
-    }
-
-    private static void ShrinkAway(GameObject go)
-    {
-        if (!GameObject.Exists(go)) return;
-        Tween.ScaleTo(go, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeinoutquad" });
-        GameObject.Destroy(go, 1f);
-    }
-
-    private static void DestroyTagged(string tag)
-    {
-        foreach (var go in GameObject.FindGameObjectsWithTag(tag)) GameObject.Destroy(go);
-    }
-
-    [ResetStatics]
-    private static void ResetPuzzleRoad() => IntPunkty = default;
 }

@@ -409,9 +409,10 @@ public partial class Spawner : Component
 
     private static Quaternion Turn(int xx, int yy, int zz) => Rotation.Euler(xx * 90f, yy * 90f, zz * 90f);
 
-    // The classic game is saved here once the save file exists (Grid.fastgamesave); nothing is stored until then.
+    // The classic game is saved after every block.
     private static void Autosave()
     {
+        Grid.fastgamesave();
     }
 
     private void FillSlotAtRandom(int slot)

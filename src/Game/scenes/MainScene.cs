@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zolven.Controller;
 using Zolven.Field;
+using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
@@ -12,13 +13,17 @@ namespace Zolven.Scenes;
 
 /// <summary>
 /// The main scene "Vornex3D": the field, the main camera with the game controller and its four-position rig, the
-/// block camera's small top view of the field, and the arrow buttons.
+/// block camera's small top view of the field, the arrow buttons, and the menus and panels; the scene starts with
+/// the controller's start-up and its intro.
 /// </summary>
 public static class MainScene
 {
     public const string Name = "Vornex3D";
 
     public const string MainCameraName = "Main Camera";
+
+    /// <summary>The panel holding the arrow buttons, shown while a game is played.</summary>
+    public const string StrzalkiPanelName = "StrzalkiPanel";
 
     // The middle of the 7 × 7 floor, which every path goes round.
     private static readonly Vector2 FieldCentre = new((Grid.w - 1) / 2f, (Grid.z - 1) / 2f);
@@ -51,7 +56,7 @@ public static class MainScene
 
     // The arrow buttons, in canvas units of the 720 × 1280 reference screen: a flat cross low in the middle,
     // under the field.
-    private static readonly Vector2 PadCentre = new(0f, -468f);
+    private static readonly Vector2 PadCentre = new(0f, -398f); // clear of the 320 × 50 banner at the bottom
     private static readonly Vector2 PadReach = new(142f, 100f);
     private const float ArrowButtonSize = 116f;
     private const float ArrowSize = 76f;
@@ -68,9 +73,12 @@ public static class MainScene
     {
         var spawner = FieldScene.Build();
         var cam = BuildRig();
+        AdsZolven.Build(cam);
         ControllerScene.Build(spawner);
         PuzzleScene.Build(cam, spawner);
-        StartTrialGame(cam, spawner);
+        MenuScene.Build(cam);
+        // The arrows show when play begins.
+        cam.StrzalkiPanel?.SetActive(false);
     }
 
     /// <summary>
@@ -158,12 +166,15 @@ public static class MainScene
     private static void BuildArrows(CamControl cam)
     {
         var canvas = UIFactory.Canvas("Canvas");
+        var panel = UIFactory.Rect(canvas.Transform, StrzalkiPanelName, Vector2.Zero, Vector2.Zero);
+        panel.Fill();
+        cam.StrzalkiPanel = panel.GameObject;
         var images = new GameObject[ArrowOffsets.Length];
         for (int i = 0; i < ArrowOffsets.Length; i++)
         {
             int k = i + 1;
             string sprite = "Images/Strzalka" + k;
-            var disc = UIFactory.Image(canvas.Transform, "ArrowButton" + k, new Vector2(ArrowButtonSize, ArrowButtonSize),
+            var disc = UIFactory.Image(panel.Transform, "ArrowButton" + k, new Vector2(ArrowButtonSize, ArrowButtonSize),
                 PadCentre + ArrowOffsets[i] * PadReach, ArrowButtonColor);
             disc.CornerRadius = ArrowButtonSize / 2f;
             disc.GameObject.AddComponent<Button>().Bind(cam, nameof(CamControl.Strzalkapush), k);
@@ -180,18 +191,5 @@ public static class MainScene
         cam.strzalka3 = images[2];
         cam.strzalka4 = images[3];
         cam.strzalkaalfa = images[0];
-    }
-
-    // Until the game flow exists, the scene starts a classic game at once so the window can be played: the
-    // swipes are read, and the spawner makes the first block; each landing brings the next.
-    private static void StartTrialGame(CamControl cam, Spawner spawner)
-    {
-        Grid.typgry = "C";
-        Spawner.gramy = true;
-        CamControl.SygnDol = false;
-        CamControl.SetMoveVectors(cam.Poz);
-        cam.InGame = true;
-        spawner.spawnMozna = true;
-        spawner.startClassic(); // fills the drawer, then brings the first block
     }
 }

@@ -12,10 +12,10 @@ namespace Zolven.Tests.Controller;
 public class MainSceneTests
 {
     [Fact]
-    public void TheMainSceneStartsAGameWithABlockOverTheFieldAndItsShadowOnTheFloor()
+    public void AClassicGameFromTheMenuBringsABlockOverTheFieldAndItsShadowOnTheFloor()
     {
         using var f = new RigFixture(wholeScene: true);
-        f.Host.Advance(3f); // the drawer fills first, then the first block comes
+        StartClassic(f);
 
         var camera = GameObject.Find(MainScene.MainCameraName)!;
         Assert.Equal(Camera.MainCameraTag, camera.Tag);
@@ -55,6 +55,7 @@ public class MainSceneTests
     public void AfterARightwardTurnTheForwardArrowStepsTheBlockAlongMinusX()
     {
         using var f = new RigFixture(wholeScene: true);
+        StartClassic(f);
         var block = ReplaceBlock(f, "GroupO");
         var start = block.Transform.Position;
 
@@ -70,6 +71,7 @@ public class MainSceneTests
     public void ADownwardSwipeDropsTheBlockItsRowVanishesAndTheCubesAboveFall()
     {
         using var f = new RigFixture(wholeScene: true);
+        StartClassic(f);
         var block = ReplaceBlock(f, "GroupO");
         // Row z = 3 of layer 0 is full but for the two cells under the block's lower cubes.
         var row = new List<GameObject>();
@@ -93,6 +95,32 @@ public class MainSceneTests
         Assert.Equal(new[] { (3, 0, 3), (4, 0, 3) }, FieldPositions(block, activeOnly: true).OrderBy(c => c).ToArray());
         f.Host.Advance(6f);
         Assert.NotSame(block, GameObject.FindObjectOfType<Spawner>()!.currentblock);
+    }
+
+    [Fact]
+    public void TheSceneStartsWithItsIntroAndThenShowsTheMainMenuWithNoGameRunning()
+    {
+        using var f = new RigFixture(wholeScene: true);
+        Assert.True(f.Cam.IntroPanel!.ActiveSelf);
+        Assert.False(f.Cam.MainPanel!.ActiveSelf);
+
+        f.Host.Advance(2.2f); // 1 s of intro, 0.1 s to the menu, and the intro panel's 1 s fade
+
+        Assert.False(GameObject.Exists(f.Cam.IntroPanel));
+        Assert.True(f.Cam.MainPanel!.ActiveSelf);
+        Assert.False(f.Cam.InGame);
+        Assert.False(Spawner.gramy);
+        Assert.Empty(GameObject.FindGameObjectsWithTag(Shapes.BlockTag));
+    }
+
+    // Through the intro and the menu's entrance, then Classic: with the tutorial done, a new game whose drawer
+    // fills first and whose first block comes while the camera settles.
+    private static void StartClassic(RigFixture f)
+    {
+        Zolven.Platform.Storage.Prefs.SetInt(CamControl.TutorialEndKey, 1);
+        f.Host.Advance(1.3f + Zolven.Menus.MainMenuScript.EntranceTime + 0.2f);
+        f.Host.Click(Zolven.Menus.MenuScene.ClassicButtonName);
+        f.Host.Advance(4.5f);
     }
 
     // Swaps the first block for a known shape at the spawn point, unturned, so steps and landings are sure.

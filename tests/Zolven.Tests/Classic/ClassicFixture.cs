@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Numerics;
+using Zolven.Controller;
+using Zolven.Field;
+using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
+using Zolven.Platform.Resources;
+using Zolven.Platform.Services;
+using Zolven.Platform.Storage;
+using Zolven.Platform.Tweening;
+using Zolven.Platform.UI;
+using Zolven.Scenes;
+using Zolven.ScoreServer;
+
+namespace Zolven.Tests.Classic;
+
+/// <summary>
+/// The whole main scene on a headless host, on a data folder that outlives <see cref="Restart"/> as a player's
+/// does between launches, with a local score server the settings point to. Log lines are kept.
+/// </summary>
+internal sealed class ClassicFixture : IDisposable
+{
+    public const string Key = "TestKey0123456789ab";
+
+    private static readonly string[] Variables = ["ZOLVEN_SCORESERVERURL", "ZOLVEN_SCORESIGNINGKEY", "ZOLVEN_HTTPTIMEOUTSECONDS"];
+
+    private readonly Dictionary<string, string?> _saved = new();
+    private readonly List<(LogLevel Level, string Text)> _log = new();
+    private readonly int _seed;
+
+    public ClassicFixture(int seed = 1, bool tutorialDone = true, bool launch = true)
+    {
+        _seed = seed;
+        foreach (var v in Variables) _saved[v] = Environment.GetEnvironmentVariable(v);
+        Server = new LocalScoreServer(Key);
+        Server.Start();
+        Environment.SetEnvironmentVariable("ZOLVEN_SCORESERVERURL", Server.BaseAddress);
+        Environment.SetEnvironmentVariable("ZOLVEN_SCORESIGNINGKEY", Key);
+        Environment.SetEnvironmentVariable("ZOLVEN_HTTPTIMEOUTSECONDS", "2");
+        DataDir = Path.Combine(Path.GetTempPath(), "zolven-classic-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Debug.Listener += OnLine;
+        TutorialDone = tutorialDone;
+        if (launch) Launch();
+    }
+
+    public LocalScoreServer Server { get; }
+    public string DataDir { get; }
+    public bool TutorialDone { get; set; }
+
+    /// <summary>The controller's test switch (analytics and most server logs off); on unless a test turns it off.</summary>
+    public bool TestSwitch { get; set; } = true;
+    public HeadlessHost Host { get; private set; } = null!;
+    public CamControl Cam { get; private set; } = null!;
+    public Spawner Spawner => GameObject.FindObjectOfType<Spawner>()!;
+    public PremBlockScript Wallet => GameObject.FindObjectOfType<PremBlockScript>(includeInactive: true)!;
+    public string SavePath => Path.Combine(DataDir, Grid.SaveFileName);
+
+    public IReadOnlyList<string> Warnings
+    {
+        get { lock (_log) return _log.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList(); }
+    }
+
+    /// <summary>Starts the game on the data folder: the main scene with its start-up.</summary>
+    public void Launch(Action? beforeScene = null)
+    {
+        TweenSystem.Install();
+        PlatformServices.Install();
+        Debug.Strict = true;
+        Debug.WriteToConsole = false;
+        Host = new HeadlessHost(DataDir, _seed);
+        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        EncryptedPrefs.Init(Settings.PrefsPassword, Settings.PrefsSalt);
+        if (TutorialDone) Prefs.SetInt(CamControl.TutorialEndKey, 1);
+        beforeScene?.Invoke();
+        MainScene.Register();
+        Host.LoadScene(MainScene.Name);
+        Cam = GameObject.Find(MainScene.MainCameraName)!.GetComponent<CamControl>()!;
+        CamControl.testy = TestSwitch;
+        Host.Step();
+    }
+
+    /// <summary>The game closed and started again on the same data folder.</summary>
+    public void Restart(Action? beforeScene = null)
+    {
+        Host.Dispose();
+        Launch(beforeScene);
+    }
+
+    /// <summary>Through the intro to the main menu, ready for a choice.</summary>
+    public void ToMenu()
+    {
+        Host.Advance(1.3f + MainMenuScript.EntranceTime + 0.2f);
+        Assert.True(Menu.MenuGotowe, "the menu is not ready");
+    }
+
+    public MainMenuScript Menu => Cam.MainPanel!.GetComponent<MainMenuScript>()!;
+
+    /// <summary>Classic from the menu, on until the first block is in play and play has begun.</summary>
+    public void StartClassic()
+    {
+        Host.Click(MenuScene.ClassicButtonName);
+        Host.Advance(4.5f);
+        Assert.True(Cam.InGame, "play has not begun");
+        Assert.True(BlockInPlay, "no block in play");
+    }
+
+    public bool BlockInPlay => GameObject.Exists(Spawner.currentblock) && Spawner.currentblock!.GetComponent<Group>()!.Enabled;
+
+    /// <summary>The current block replaced by an unturned one of <paramref name="shape"/> at the spawn point.</summary>
+    public GameObject ReplaceBlock(string shape, int colour = 2)
+    {
+        var spawner = Spawner;
+        var old = spawner.currentblock!;
+        old.GetComponent<Group>()!.Enabled = false;
+        ForgetCells(old);
+        GameObject.Destroy(old);
+        GameObject.Destroy(Group.Shadow);
+        Host.Step();
+        var block = spawner.spawnBlock(shape, FieldScene.SpawnPoint, Quaternion.Identity, colour)!;
+        Grid.AktualnyBNazwa = block.Name;
+        Grid.AktualnyBRotX = Grid.AktualnyBRotY = Grid.AktualnyBRotZ = 0;
+        Grid.AktualnyBCol = colour;
+        Host.Advance(1f);
+        return block;
+    }
+
+    /// <summary>A single field cube in cell (x, y, z), of colour <paramref name="colour"/>.</summary>
+    public GameObject Cube(int x, int y, int z, int colour = 1)
+    {
+        var cube = new GameObject(Shapes.CubeName) { Tag = Shapes.CubeTag };
+        cube.Transform.Position = new Vector3(x, y, z);
+        cube.AddComponent<CubeRenderer>(r => r.Material = Spawner.mats[colour]);
+        Grid.grid[x, y, z] = cube;
+        return cube;
+    }
+
+    /// <summary>Every cell of row z of layer y but the given x.</summary>
+    public void RowBut(int y, int z, params int[] gaps)
+    {
+        for (int x = 0; x < Grid.w; x++)
+        {
+            if (Array.IndexOf(gaps, x) < 0) Cube(x, y, z);
+        }
+    }
+
+    public void Drop()
+    {
+        CamControl.SygnDol = true;
+        Host.Step();
+    }
+
+    public int Score => CamControl.IntPunkty.GetValue();
+
+    public int Gems => Wallet.GemCount.GetValue();
+
+    /// <summary>The occupancy and colour of every play cell, as a text of layers.</summary>
+    public static string FieldPicture()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int y = 0; y < Grid.PlayLayers; y++)
+        {
+            for (int z = 0; z < Grid.z; z++)
+            {
+                for (int x = 0; x < Grid.w; x++)
+                {
+                    var c = Grid.grid[x, y, z];
+                    if (!GameObject.Exists(c)) sb.Append('.');
+                    else sb.Append(c!.GetComponent<CubeRenderer>()!.Material!.Name[^1]);
+                }
+                sb.Append('/');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Each live cube of the field, blocks and loaders, in exactly one cell at its rounded position.</summary>
+    public static string? CubeProblem()
+    {
+        var seen = new Dictionary<GameObject, (int, int, int)>();
+        for (int x = 0; x < Grid.w; x++)
+        {
+            for (int y = 0; y < Grid.h; y++)
+            {
+                for (int z = 0; z < Grid.z; z++)
+                {
+                    var c = Grid.grid[x, y, z];
+                    if (!GameObject.Exists(c)) continue;
+                    if (seen.TryGetValue(c!, out var other)) return $"cube in ({x},{y},{z}) and {other}";
+                    seen[c!] = (x, y, z);
+                }
+            }
+        }
+        foreach (var cube in GameObject.FindGameObjectsWithTag(Shapes.CubeTag))
+        {
+            if (!cube.ActiveInHierarchy) continue;
+            var parent = cube.Transform.Parent?.GameObject;
+            // The falling block's cubes are registered only once it has stopped moving.
+            if (parent != null && parent.GetComponent<Group>() is { Enabled: true } && Group.OnTheMove) continue;
+            var p = Grid.roundVec3(cube.Transform.Position);
+            if (p.Y >= Grid.h || p.Y < 0) continue;
+            if (!seen.TryGetValue(cube, out var cell)) return $"live cube at {cube.Transform.Position} is in no cell";
+            if (cell != ((int)p.X, (int)p.Y, (int)p.Z))
+            {
+                bool falling = Tween.Count(cube) > 0 || (parent != null && Tween.Count(parent) > 0);
+                if (!falling) return $"cube at {cube.Transform.Position} is registered in {cell}";
+            }
+        }
+        return null;
+    }
+
+    public static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        Debug.Listener -= OnLine;
+        Host.Dispose();
+        Server.Dispose();
+        foreach (var (name, value) in _saved) Environment.SetEnvironmentVariable(name, value);
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+
+    private static void ForgetCells(GameObject block)
+    {
+        for (int x = 0; x < Grid.w; x++)
+        {
+            for (int y = 0; y < Grid.h; y++)
+            {
+                for (int z = 0; z < Grid.z; z++)
+                {
+                    var c = Grid.grid[x, y, z];
+                    if (c != null && c.Transform.Parent == block.Transform) Grid.grid[x, y, z] = null;
+                }
+            }
+        }
+    }
+
+    private void OnLine(LogLevel level, string text)
+    {
+        lock (_log) _log.Add((level, text));
+    }
+}
