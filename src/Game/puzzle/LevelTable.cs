@@ -1,11 +1,13 @@
 using System.Numerics;
+using Zolven.Platform.Engine;
 
 namespace Zolven.Puzzle;
 
 /// <summary>
 /// The built-in level table: 91 levels, three designers' test levels in pack 0 and 88 playable levels in packs 1
-/// to 6. Five levels carry their designed start fields, hints and chooser positions; the others start on an empty
-/// field with their hints over the middle cell and their blocks in a row above the field until they are designed.
+/// to 6. Five levels carry their start fields, hints and chooser positions here; the others take theirs from
+/// <see cref="LevelDesigns"/>, and a level without a design starts on an empty field with its hints over the middle
+/// cell and its blocks in a row above the field.
 /// </summary>
 public static class LevelTable
 {
@@ -198,10 +200,25 @@ public static class LevelTable
     private static LevelRecord Full(int id, int target, int? prize, string levData, string levColor, params LevelBlock[] blocks) =>
         new(id, target, prize, levData, levColor, blocks);
 
-    // A level not yet designed: an empty start field, and its blocks shown in a row centred over the field.
+    // A level whose content comes from the designs; without one, an empty start field and its blocks shown in a
+    // row centred over the field.
     private static LevelRecord Lev(int id, int target, int? prize, params LevelBlock[] blocks)
     {
         var placed = new LevelBlock[blocks.Length];
+        bool designed = LevelDesigns.TryGet(id, out var cubes, out var hints, out var show);
+        if (designed && (hints.Length < 2 * blocks.Length || show.Length < 3 * blocks.Length))
+        {
+            Debug.LogWarning($"LevelTable: the design of level {id} lacks hints or chooser points for its {blocks.Length} blocks; it starts undesigned.");
+            designed = false;
+        }
+        if (designed)
+        {
+            for (int s = 0; s < blocks.Length; s++)
+            {
+                placed[s] = blocks[s] with { HintX = hints[2 * s], HintZ = hints[2 * s + 1], Show = new Vector3(show[3 * s], show[3 * s + 1], show[3 * s + 2]) };
+            }
+            return new LevelRecord(id, target, prize, CellString.Occupancy(cubes), CellString.Colours(cubes), placed);
+        }
         float first = 3f - (blocks.Length - 1) * PlaceholderSpacing / 2f;
         for (int s = 0; s < blocks.Length; s++)
         {

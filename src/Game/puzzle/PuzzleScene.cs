@@ -137,11 +137,6 @@ public static class PuzzleScene
         accept.Bind(spawner, nameof(Spawner.hintstart));
         accept.GameObject.SetActive(false);
 
-        // Until the main menu leads to the pack list, this button does.
-        var open = UIFactory.Button(canvas, "PuzzleButton", "PUZZLE", new Vector2(150f, 70f), new Vector2(100f, 160f), AccentDark, Color.White, 28);
-        open.GetComponent<UIRect>()!.SetAnchor(UIAnchor.Left, movePivot: false);
-        open.Bind(cam, nameof(CamControl.PokaPuzzle));
-
         cam.PuzzleTargetPanel = target.GameObject;
         cam.PuzzleTarget = targetText;
         cam.PunktyPuzzPanel = points.GameObject;

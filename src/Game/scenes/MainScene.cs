@@ -79,6 +79,13 @@ public static class MainScene
         MenuScene.Build(cam);
         // The arrows show when play begins.
         cam.StrzalkiPanel?.SetActive(false);
+        var drawer = new[] { ControllerScene.DrawerCameraName, ControllerScene.SwapButtonName + 0, ControllerScene.SwapButtonName + 1 }
+            .Select(GameObject.Find).OfType<GameObject>().ToArray();
+        cam.GameObject.AddComponent<InGameViews>(v =>
+        {
+            v.ClassicOnly = drawer;
+            v.AnyGame = cam.Blockcam != null ? [cam.Blockcam.GameObject] : [];
+        });
     }
 
     /// <summary>
