@@ -186,7 +186,8 @@ public partial class CamControl
     {
         yield return new WaitForSeconds(0.1f);
         Firstrun();
-        MainPanel?.SetActive(true);
+        // A game a designer started straight from the command line is already running: no menu over it.
+        if (!Spawner.gramy) MainPanel?.SetActive(true);
     }
 
     /// <summary>The first-run defaults, written once per installation.</summary>
