@@ -1,7 +1,8 @@
-// Draws the gem wallet's and the free gift's pictures as anti-aliased 128 × 128 RGBA PNGs with a clear
-// background: Gem (a cut gem in the blue of the cube colours) and Gift (a purple box with a gold ribbon and bow).
-// Run from the repository's root:
-//   dotnet run tools/GemImages.cs -- src/Game/assets/Images
+// Draws the game's pictures as anti-aliased 128 × 128 RGBA PNGs with a clear background: the four arrows of
+// the play screen's arrow buttons (white; the scene tints them; Strzalka1 points up (forward), 2 right,
+// 3 down (back), 4 left, the order of the buttons), the gem wallet's Gem (a cut gem in the blue of the cube
+// colours) and the free gift's Gift (a purple box with a gold ribbon and bow). Run from the repository's root:
+//   dotnet run tools/GameImages.cs -- src/Game/assets/Images
 
 using System.Buffers.Binary;
 using System.IO.Compression;
@@ -12,6 +13,16 @@ const int Samples = 4;
 
 string folder = args.Length > 0 ? args[0] : "src/Game/assets/Images";
 Directory.CreateDirectory(folder);
+
+// A broad arrowhead over a short stem, pointing up, in pixels with y down; turned a quarter at a time.
+Vector2[] head = [new(64f, 14f), new(114f, 70f), new(14f, 70f)];
+Vector2[] stem = [new(44f, 66f), new(84f, 66f), new(84f, 112f), new(44f, 112f)];
+var white = new Vector3(1f, 1f, 1f);
+for (int turn = 0; turn < 4; turn++)
+{
+    // White under the clear parts too, so filtering never darkens the tinted arrows' edges.
+    Write($"Strzalka{turn + 1}", [Shape.Polygon(Turn(head, turn), white), Shape.Polygon(Turn(stem, turn), white)], white);
+}
 
 var ink = new Vector3(0.07f, 0.16f, 0.36f);
 
@@ -61,7 +72,7 @@ var gift = new List<Shape>
 };
 Write("Gift", gift);
 
-void Write(string name, List<Shape> shapes)
+void Write(string name, List<Shape> shapes, Vector3 clear = default)
 {
     var rgba = new byte[Size * Size * 4];
     for (int py = 0; py < Size; py++)
@@ -86,19 +97,30 @@ void Write(string name, List<Shape> shapes)
                 }
             }
             int i = (py * Size + px) * 4;
-            if (covered > 0)
-            {
-                var c = sum / covered;
-                rgba[i] = ToByte(c.X);
-                rgba[i + 1] = ToByte(c.Y);
-                rgba[i + 2] = ToByte(c.Z);
-            }
+            var c = covered > 0 ? sum / covered : clear;
+            rgba[i] = ToByte(c.X);
+            rgba[i + 1] = ToByte(c.Y);
+            rgba[i + 2] = ToByte(c.Z);
             rgba[i + 3] = (byte)(covered * 255 / (Samples * Samples));
         }
     }
     string file = Path.Combine(folder, name + ".png");
     File.WriteAllBytes(file, Png(rgba, Size, Size));
     Console.WriteLine(file);
+}
+
+// The points turned by quarter turns clockwise about the image's centre.
+static Vector2[] Turn(Vector2[] points, int quarterTurns)
+{
+    var centre = new Vector2(Size / 2f, Size / 2f);
+    var turned = new Vector2[points.Length];
+    for (int i = 0; i < points.Length; i++)
+    {
+        var d = points[i] - centre;
+        for (int k = 0; k < quarterTurns; k++) d = new Vector2(-d.Y, d.X);
+        turned[i] = d + centre;
+    }
+    return turned;
 }
 
 static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
