@@ -163,7 +163,7 @@ public partial class CamControl
     public void DoMenu()
     {
         GameOverPanel?.SetActive(false);
-        MainPanel?.SetActive(true);
+        ShowMenu();
     }
 
     /// <summary>Asks for the classic ranking list.</summary>
@@ -231,6 +231,14 @@ public partial class CamControl
         if (strip == null) return;
         strip.punkty = IntPunkty.GetValue();
         strip.punktyUpdate();
+    }
+
+    /// <summary>Shows the main menu through its one re-show operation.</summary>
+    public void ShowMenu()
+    {
+        var menu = Menu();
+        if (menu != null) menu.Show();
+        else MainPanel?.SetActive(true);
     }
 
     private MainMenuScript? Menu() => MainPanel != null ? MainPanel.GetComponent<MainMenuScript>() : null;

@@ -57,11 +57,28 @@ public class MainMenuScript : Component
         MenuGotowe = true;
     }
 
-    /// <summary>Shows the menu anew, ending an exit that has not yet hidden it.</summary>
+    /// <summary>
+    /// The one way to show the menu again: its own tweens stop (paused ones would resume at this showing), a running
+    /// exit is cancelled, and the object goes off and on so that the entrance runs from its start.
+    /// </summary>
     public void Show()
     {
+        StopMenuTweens();
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
         GameObject.SetActive(true);
+    }
+
+    private void StopMenuTweens()
+    {
+        StopTweensBelow(GameObject);
+        foreach (var go in Buttons()) if (GameObject.Exists(go)) StopTweensBelow(go!);
+        if (GameObject.Exists(RateStar)) StopTweensBelow(RateStar!);
+    }
+
+    private static void StopTweensBelow(GameObject go)
+    {
+        Tween.Stop(go);
+        foreach (var child in go.Transform.Children) StopTweensBelow(child.GameObject);
     }
 
     /// <summary>The exit for classic mode.</summary>

@@ -183,7 +183,7 @@ public sealed class PuzzleSezSelectScript : Component, IPuzzleCounts
     public void wroc()
     {
         GameObject.SetActive(false);
-        CamControl.FindOnMainCamera()?.MainPanel?.SetActive(true);
+        CamControl.FindOnMainCamera()?.ShowMenu();
     }
 
     // The levels solved in pack p: its open entries less the first, which only opens the pack.
