@@ -1,0 +1,54 @@
+using System.Collections;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+
+namespace Zolven.Online;
+
+/// <summary>
+/// The connecting panel: stands in for a score view that has no ranking list yet. It animates its waiting text,
+/// asks for both lists again after 8 and 9 s, and after 12 s hands back to the view, which shows the panel again
+/// while it still has no list; so the wait repeats until a list arrives or the view closes.
+/// </summary>
+public class connectingScript : Component
+{
+    /// <summary>The waiting text before its dots.</summary>
+    public const string Napis = "connecting to highscores ";
+
+    // The text of each step: zero to three dots, each followed by a blank; the same in every language.
+    private static readonly string[] Teksty = [Napis, Napis + ". ", Napis + ". . ", Napis + ". . . "];
+
+    /// <summary>The score view to show when the wait is over.</summary>
+    public GameObject? scorsy;
+
+    /// <summary>Where the animated text is shown.</summary>
+    public Text? con;
+
+    protected override void OnEnable() => StartCoroutine(ruszaj());
+
+    /// <summary>One wait of twelve one-second steps, the first a second after the showing.</summary>
+    public IEnumerator ruszaj()
+    {
+        yield return new WaitForSeconds(1f);
+        for (int step = 1; step <= 12; step++)
+        {
+            if (con != null) con.Content = Teksty[(step - 1) % Teksty.Length];
+            if (step == 8) HSController.Instance?.startGetScoresEnd();
+            else if (step == 9) HSController.Instance?.startGetPuzzleEnd();
+            if (step == 12) break;
+            yield return new WaitForSeconds(1f);
+        }
+        GameObject.SetActive(false);
+        Oddaj();
+    }
+
+    /// <summary>
+    /// Shows the view again so that it checks for its list anew. A view that stays active while this panel stands
+    /// in (a ranking table holds the panel inside itself) is switched off first, or showing it would run nothing.
+    /// </summary>
+    private void Oddaj()
+    {
+        if (scorsy == null || !GameObject.Exists(scorsy)) return;
+        if (scorsy.ActiveSelf) scorsy.SetActive(false);
+        scorsy.SetActive(true);
+    }
+}
