@@ -8,7 +8,7 @@ namespace Zolven;
 /// <summary>Starts the game in a window.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Zolven [--data-dir DIR] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+    private const string Usage = "usage: Zolven [--data-dir DIR] [--window WxH] [--scene NAME] [--frames N [--screenshot FILE.png]]";
 
     public static int Main(string[] args)
     {
@@ -17,7 +17,7 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
-        if (!TryParse(args, out var dataDir, out var scene, out var frames, out var screenshot, out var problem))
+        if (!TryParse(args, out var dataDir, out var window, out var scene, out var frames, out var screenshot, out var problem))
         {
             Console.Error.WriteLine($"Zolven: {problem}");
             Console.Error.WriteLine(Usage);
@@ -50,7 +50,7 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(Environment.TickCount, dataDir);
+            host = new RaylibHost(Environment.TickCount, dataDir, window);
         }
         catch (InvalidOperationException ex)
         {
@@ -60,6 +60,7 @@ public static class Program
         using (host)
         {
             Controller.CamControl.OnQuit = () => host.QuitRequested = true;
+            if (WindowSize.TryParse(Environment.GetEnvironmentVariable("ZOLVEN_RESIZE"), out var resize)) host.ResizeAfterFirstFrame = resize;
             host.LoadScene(scene);
             if (!host.Run(frames, screenshot))
             {
@@ -70,9 +71,10 @@ public static class Program
         return 0;
     }
 
-    private static bool TryParse(string[] args, out string? dataDir, out string? scene, out int frames, out string? screenshot, out string problem)
+    private static bool TryParse(string[] args, out string? dataDir, out WindowSize? window, out string? scene, out int frames, out string? screenshot, out string problem)
     {
         dataDir = null;
+        window = null;
         scene = null;
         frames = 0;
         screenshot = null;
@@ -80,7 +82,7 @@ public static class Program
         for (int i = 0; i < args.Length; i++)
         {
             string option = args[i];
-            if (option is not ("--data-dir" or "--scene" or "--frames" or "--screenshot"))
+            if (option is not ("--data-dir" or "--window" or "--scene" or "--frames" or "--screenshot"))
             {
                 problem = $"unknown argument '{option}'";
                 return false;
@@ -95,6 +97,14 @@ public static class Program
             {
                 case "--data-dir":
                     dataDir = value;
+                    break;
+                case "--window":
+                    if (!WindowSize.TryParse(value, out var size))
+                    {
+                        problem = $"--window needs a size such as 540x960 (each side {WindowSize.MinSide} to {WindowSize.MaxSide}), not '{value}'";
+                        return false;
+                    }
+                    window = size;
                     break;
                 case "--scene":
                     scene = value;

@@ -30,6 +30,7 @@ public abstract class EngineHost : IDisposable
         SceneManager.Active?.UnloadAllForReset();
         Time.Reset();
         Input.Input.Reset();
+        Input.Screen.Reset();
         Templates.Reset();
         SceneManager.Reset();
         Prefs.FlushIfDirty();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
 using Zolven.Platform.Services;
 using Zolven.Platform.UI;
 
@@ -18,24 +19,36 @@ public sealed class RaylibHost : EngineHost
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer;
     private int _appliedFrameRate = -1;
+    private readonly bool _sizeChosen;
+    private bool _toldSizeKept;
     private bool _disposed;
     private static bool _serviceOverlayAdded;
 
     /// <summary>
-    /// Opens the window. Multisampling smooths the outlines of boxes but costs software renderers half their
-    /// frame rate, so it is off unless asked for. Throws when no window can be made (no display, no OpenGL 3.3).
+    /// Opens the window: at <paramref name="size"/> when one is given (--window), which then stays whatever the
+    /// game asks through <see cref="Screen.SetResolution"/>; else at the largest portrait size of the game's
+    /// aspect that fits the monitor's work area. It is resizable and centred in the work area. Multisampling
+    /// smooths the outlines of boxes but costs software renderers half their frame rate, so it is off unless asked
+    /// for. Throws when no window can be made (no display, no OpenGL 3.3).
     /// </summary>
-    public RaylibHost(int seed, string? dataDir = null, int width = 540, int height = 960, string title = "Zolven", bool antialiasing = false)
+    public RaylibHost(int seed, string? dataDir = null, WindowSize? size = null, string title = "Zolven", bool antialiasing = false)
         : base(seed, dataDir)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(antialiasing ? flags | ConfigFlags.Msaa4xHint : flags);
+        var first = size ?? new WindowSize(540, 960);
+        Raylib.InitWindow(first.Width, first.Height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         try
         {
-            Raylib.SetWindowMinSize(120, 200);
+            Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
             Raylib.SetExitKey(KeyboardKey.Null);
+            _sizeChosen = size != null;
+            var room = DesktopArea.Room();
+            Place(size ?? WindowFit.Largest(WindowSize.GameAspect, room.Width, room.Height), room);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Screen.Apply = ApplyResolution;
             ApplyFrameRate();
             _renderer = new SceneRenderer();
             Audio.Use(new RaylibAudioBackend());
@@ -53,6 +66,34 @@ public sealed class RaylibHost : EngineHost
         }
         _input.Read(InputState);
         Input.Input.Refresh();
+    }
+
+    /// <summary>A size the window takes after its first frame, as if the player had dragged its edge (for screenshots and tests).</summary>
+    public WindowSize? ResizeAfterFirstFrame { get; set; }
+
+    /// <summary>The window's inside size now, in pixels.</summary>
+    public WindowSize Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Sizes the window and centres it in the monitor's room.</summary>
+    private static void Place(WindowSize size, (int X, int Y, int Width, int Height) room)
+    {
+        if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height) Raylib.SetWindowSize(size.Width, size.Height);
+        int x = room.X + Math.Max(0, (room.Width - size.Width) / 2);
+        int y = room.Y + Math.Max(0, (room.Height - size.Height) / 2);
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    private void ApplyResolution(ResolutionRequest request)
+    {
+        if (_sizeChosen)
+        {
+            if (_toldSizeKept) return;
+            _toldSizeKept = true;
+            Debug.Log($"The window keeps the size chosen with --window ({Size}); the game asked for {request.Width} × {request.Height}.");
+            return;
+        }
+        var room = DesktopArea.Room();
+        Place(WindowFit.Fit(new WindowSize(request.Width, request.Height), room.Width, room.Height), room);
     }
 
     /// <summary>Adds a 2D drawer called every frame after the 3D scene, before the GUI pass.</summary>
@@ -83,6 +124,7 @@ public sealed class RaylibHost : EngineHost
         {
             if (Raylib.WindowShouldClose() || QuitRequested) return screenshotPath == null;
             ApplyFrameRate();
+            if (frame == 2 && ResizeAfterFirstFrame is { } resize) Raylib.SetWindowSize(resize.Width, resize.Height);
             _input.Read(InputState);
             BeginFrame(Raylib.GetFrameTime());
 
@@ -142,6 +184,7 @@ public sealed class RaylibHost : EngineHost
         base.Dispose();
         _renderer.Dispose();
         Audio.Close();
+        Screen.Apply = null;
         Raylib.CloseWindow();
     }
 }

@@ -21,7 +21,7 @@ internal sealed class RaylibInput
         state.ScreenWidth = width;
         state.ScreenHeight = height;
 
-        var position = FromWindow(Raylib.GetMousePosition(), height);
+        var position = ScreenSpace.FromWindow(Raylib.GetMousePosition(), height);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (_releasePointer)
         {
@@ -58,9 +58,6 @@ internal sealed class RaylibInput
             _typed.Clear();
         }
     }
-
-    /// <summary>A window position (from the top-left) as the game measures it: pixels from the bottom-left.</summary>
-    internal static Vector2 FromWindow(Vector2 mouse, int height) => new(mouse.X, height - mouse.Y);
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyTable()
     {

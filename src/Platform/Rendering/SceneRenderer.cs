@@ -94,8 +94,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
 
         Gather();
         int cameras = SortedCameras();
@@ -111,14 +109,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cameras; i++) RenderCamera(_cameras[i], sun, width, height);
         Array.Clear(_cameras, 0, cameras);
 
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
+        Begin2D(width, height);
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>
+    /// The 2D pass covers the whole window with one pixel per unit, from the size the frame's layout used: the
+    /// window's own projection can lag a resize by a frame or keep the size it opened at.
+    /// </summary>
+    private static void Begin2D(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private void Gather()

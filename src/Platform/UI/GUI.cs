@@ -76,7 +76,7 @@ public static class GUI
     internal static bool ButtonAt(Vector2 bottomLeft)
     {
         NewFrameIfNeeded();
-        var p = new Vector2(bottomLeft.X, Screen.Height - bottomLeft.Y);
+        var p = ScreenSpace.ToWindow(bottomLeft);
         foreach (var r in _previous)
         {
             if (r.Kind == GuiKind.Button && r.Rect.Contains(p)) return true;
@@ -86,8 +86,7 @@ public static class GUI
 
     private static Vector2 PointerTopLeft()
     {
-        var m = Input.Input.MousePosition;
-        return new Vector2(m.X, Screen.Height - m.Y);
+        return ScreenSpace.ToWindow(Input.Input.MousePosition);
     }
 
     private static void Record(GuiKind kind, Rect rect, string? text)

@@ -35,7 +35,7 @@ public static class ServiceOverlay
         Raylib.DrawRectangleRec(rect, new Raylib_cs.Color(236, 238, 242, 255));
         Raylib.DrawRectangleLinesEx(rect, 1f, new Raylib_cs.Color(150, 155, 165, 255));
         UIRenderer.DrawGuiLabel(new Rect(x, y, w, h), "Advertisement", (int)(14 * density), new EColor(0.4f, 0.42f, 0.47f), TextAnchor.MiddleCenter);
-        if (Input.Input.GetMouseButtonUp(0) && Contains(rect, Input.Input.MousePosition, height)) banner.Click();
+        if (Input.Input.GetMouseButtonUp(0) && Contains(rect, Input.Input.MousePosition)) banner.Click();
     }
 
     private static void DrawPage(int width, int height, float density)
@@ -79,9 +79,9 @@ public static class ServiceOverlay
         }
     }
 
-    private static bool Contains(Rectangle r, System.Numerics.Vector2 bottomLeft, int height)
+    private static bool Contains(Rectangle r, System.Numerics.Vector2 bottomLeft)
     {
-        float y = height - bottomLeft.Y;
-        return bottomLeft.X >= r.X && bottomLeft.X <= r.X + r.Width && y >= r.Y && y <= r.Y + r.Height;
+        var p = ScreenSpace.ToWindow(bottomLeft);
+        return p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
     }
 }

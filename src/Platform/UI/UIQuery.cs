@@ -16,6 +16,19 @@ public static class UIQuery
     /// <summary>The middle of the object's rectangle, ready for <c>HeadlessHost.Tap</c>.</summary>
     public static Vector2 ScreenCenter(GameObject go) => ScreenRect(go).Center;
 
+    /// <summary>
+    /// Where the window draws a graphic now: its rectangle in window pixels from the top-left, as the renderer
+    /// hands it to the window, or null when it is not drawn (inactive, hidden, under no canvas).
+    /// </summary>
+    public static Rect? DrawnRect(Graphic graphic)
+    {
+        var ui = UISystem.Current;
+        if (ui == null) return null;
+        ui.Rebuild();
+        if (!ui.TryFindEntry(graphic, out var entry)) return null;
+        return UIRenderer.WindowRect(entry);
+    }
+
     /// <summary>The topmost object that takes a hit at the point, or null.</summary>
     public static GameObject? ObjectAt(Vector2 point)
     {

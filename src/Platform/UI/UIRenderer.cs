@@ -81,7 +81,7 @@ public static unsafe class UIRenderer
         var c = image.TintedColor;
         float alpha = c.A * e.Alpha;
         if (alpha <= 0.002f && shadow == null) return;
-        var dest = TopLeft(e.Rect);
+        var dest = ToRaylib(WindowRect(e));
         Texture2D tex = default;
         bool hasTex = image.Sprite != null && UITextures.TryGet(image.Sprite, out tex);
         var src = hasTex ? new Rectangle(0, 0, tex.Width, tex.Height) : default;
@@ -209,7 +209,7 @@ public static unsafe class UIRenderer
         var font = UIFonts.Get(text.Bold, linePx);
         float sy = linePx / font.BaseSize;
         float sx = e.Scale.Y != 0f ? sy * e.Scale.X / e.Scale.Y : sy;
-        var box = TopLeft(e.Rect);
+        var box = ToRaylib(WindowRect(e));
         BreakLines(text.Content, font, sx, box.Width, text.Wrap);
         float pitch = linePx * text.LineSpacing;
         float total = Lines.Count == 0 ? linePx : (Lines.Count - 1) * pitch + linePx;
@@ -402,7 +402,10 @@ public static unsafe class UIRenderer
     // ---- helpers ----
 
     /// <summary>A bottom-left pixel rectangle as Raylib's top-left one.</summary>
-    private static Rectangle TopLeft(Rect r) => new(r.X, Screen.Height - r.YMax, r.Width, r.Height);
+    /// <summary>Where an entry is drawn: its rectangle in window pixels from the top-left.</summary>
+    internal static Rect WindowRect(in UIEntry e) => ScreenSpace.ToWindow(e.Rect);
+
+    private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static void SetClip(bool on, Rect clip)
     {
@@ -413,7 +416,7 @@ public static unsafe class UIRenderer
             return;
         }
         if (_scissor && clip == _scissorRect) return;
-        var tl = TopLeft(clip);
+        var tl = ToRaylib(ScreenSpace.ToWindow(clip));
         int x = (int)MathF.Floor(tl.X), y = (int)MathF.Floor(tl.Y);
         int w = (int)MathF.Ceiling(tl.X + tl.Width) - x, h = (int)MathF.Ceiling(tl.Y + tl.Height) - y;
         Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));

@@ -229,6 +229,23 @@ public sealed class UISystem : IFrameSystem
         }
     }
 
+    /// <summary>The entry the last layout made for a graphic or control; false when it is not drawn or hit.</summary>
+    internal bool TryFindEntry(Component element, out UIEntry entry)
+    {
+        for (int li = 0; li < _layerCount; li++)
+        {
+            var entries = _layers[li].Entries;
+            for (int i = 0; i < entries.Count; i++)
+            {
+                if (entries[i].Element != element) continue;
+                entry = entries[i];
+                return true;
+            }
+        }
+        entry = default;
+        return false;
+    }
+
     // ---- hit testing ----
 
     /// <summary>The topmost thing hit at a screen point (pixels from the bottom-left), from the last layout.</summary>

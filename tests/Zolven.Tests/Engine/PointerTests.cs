@@ -12,7 +12,7 @@ public class PointerTests
     [InlineData(539f, 959f, 539f, 1f)]
     [InlineData(270f, 480f, 270f, 480f)]
     public void WindowPositionsAreMeasuredFromTheBottomLeft(float wx, float wy, float gx, float gy) =>
-        Assert.Equal(new Vector2(gx, gy), RaylibInput.FromWindow(new Vector2(wx, wy), 960));
+        Assert.Equal(new Vector2(gx, gy), ScreenSpace.FromWindow(new Vector2(wx, wy), 960));
 
     [Fact]
     public void TheMouseIsTheFirstTouchThroughItsPhases()

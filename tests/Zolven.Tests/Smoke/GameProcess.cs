@@ -21,7 +21,10 @@ internal static class GameProcess
         return File.Exists(built) ? built : throw new FileNotFoundException($"The game is not built: {built}");
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, args, []);
+
+    /// <summary>Runs the game with the arguments and the environment variables set for it alone.</summary>
+    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -29,6 +32,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(GameAssembly());
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

@@ -24,6 +24,8 @@ public class WindowSmokeTests
             Assert.True(Directory.Exists(data), "the data folder was not taken up");
             var (width, height, colours) = Inspect(shot);
             Assert.True(width > 0 && height > 0, $"the screenshot is {width} × {height}");
+            // Opened at the largest size of the game's portrait aspect that the display leaves room for.
+            Assert.True(Math.Abs(width * 16 - height * 9) < 16, $"the window is {width} × {height}, not 9 : 16");
             Assert.True(colours > 1, "the screenshot is a single colour");
         }
         finally
@@ -32,8 +34,37 @@ public class WindowSmokeTests
         }
     }
 
+    // Opened at 1000 × 600, and opened portrait then resized to 1000 × 600 after its first frame as a player
+    // dragging its edge would: the two pictures are the same (a stale 2D projection would squash the second).
+    [FactRequiresDisplay]
+    public void AWindowResizedToAShapeDrawsAsOneOpenedAtIt()
+    {
+        Assert.True(FactRequiresDisplayAttribute.HasDisplay, "ZOLVEN_REQUIRE_WINDOW=1 asks for a window, but there is no display (DISPLAY is not set).");
+        string folder = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string opened = Path.Combine(folder, "opened.png"), resized = Path.Combine(folder, "resized.png");
+            var a = GameProcess.Run(Timeout, ["--scene", "gallery", "--window", "1000x600", "--frames", "30", "--screenshot", opened, "--data-dir", Path.Combine(folder, "a")]);
+            var b = GameProcess.Run(Timeout, ["--scene", "gallery", "--window", "540x960", "--frames", "30", "--screenshot", resized, "--data-dir", Path.Combine(folder, "b")],
+                ("ZOLVEN_RESIZE", "1000x600"));
+
+            Assert.True(a.ExitCode == 0, $"exit code {a.ExitCode}\n{a.Error}");
+            Assert.True(b.ExitCode == 0, $"exit code {b.ExitCode}\n{b.Error}");
+            var (w, h, _) = Inspect(opened);
+            Assert.Equal((1000, 600), (w, h));
+            double differing = DifferingShare(opened, resized);
+            Assert.True(differing < 0.02, $"{differing:P1} of the resized window differs from the one opened at its size");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
-    [InlineData("--frames", "none")]
+    [InlineData("--window", "1000")]
+    [InlineData("--window", "20x20")]
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--screenshot", "shot.png")]
@@ -45,6 +76,35 @@ public class WindowSmokeTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("usage: Zolven", result.Error);
+    }
+
+    /// <summary>The share of sampled pixels that differ clearly between two pictures (1 when their sizes differ).</summary>
+    private static double DifferingShare(string pngA, string pngB)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var a = Raylib.LoadImage(pngA);
+        var b = Raylib.LoadImage(pngB);
+        try
+        {
+            if (a.Width != b.Width || a.Height != b.Height) return 1;
+            int samples = 0, differing = 0;
+            for (int y = 0; y < a.Height; y += 3)
+            {
+                for (int x = 0; x < a.Width; x += 3)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    samples++;
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 48) differing++;
+                }
+            }
+            return differing / (double)samples;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
     }
 
     /// <summary>Size and the number of distinct colours over a grid of samples, decoded with Raylib (no window needed).</summary>

@@ -1,0 +1,139 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Platform.Rendering;
+
+/// <summary>
+/// The part of a monitor a window's inside may take: the monitor's work area (less panels and docks) less the
+/// window's frame, in desktop pixels from the top-left. On X11 the work area and the frame come from the window
+/// manager (_NET_WORKAREA, _NET_FRAME_EXTENTS); where it says nothing (no window manager, another desktop) a
+/// fixed allowance is kept free for a panel and a title bar.
+/// </summary>
+internal static class DesktopArea
+{
+    /// <summary>Height kept free when the desktop does not tell its work area: a panel and a title bar.</summary>
+    internal const int UnknownAllowance = 64;
+
+    /// <summary>Height kept free for the title bar when the window manager has not yet told the frame's size.</summary>
+    internal const int TitleBarAllowance = 40;
+
+    /// <summary>The room for the window's inside on the monitor the window is on.</summary>
+    public static (int X, int Y, int Width, int Height) Room()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y;
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            mw = 540;
+            mh = 960 + UnknownAllowance;
+        }
+        var work = X11.WorkArea();
+        var frame = X11.FrameExtents();
+        return Room((mx, my, mw, mh), work, frame);
+    }
+
+    /// <summary>
+    /// The room on a monitor, given the work area (null when unknown) and the frame's left, right, top and bottom
+    /// (null when unknown).
+    /// </summary>
+    internal static (int X, int Y, int Width, int Height) Room((int X, int Y, int W, int H) monitor,
+        (int X, int Y, int W, int H)? work, (int Left, int Right, int Top, int Bottom)? frame)
+    {
+        if (work is not { } wa)
+        {
+            return (monitor.X, monitor.Y + UnknownAllowance / 2, monitor.W, Math.Max(monitor.H - UnknownAllowance, 1));
+        }
+        // The work area spans every monitor; keep this monitor's part of it.
+        int x0 = Math.Max(monitor.X, wa.X), y0 = Math.Max(monitor.Y, wa.Y);
+        int x1 = Math.Min(monitor.X + monitor.W, wa.X + wa.W), y1 = Math.Min(monitor.Y + monitor.H, wa.Y + wa.H);
+        if (x1 <= x0 || y1 <= y0) (x0, y0, x1, y1) = (monitor.X, monitor.Y, monitor.X + monitor.W, monitor.Y + monitor.H);
+        var f = frame ?? (0, 0, TitleBarAllowance, 0);
+        return (x0 + f.Left, y0 + f.Top, Math.Max(x1 - x0 - f.Left - f.Right, 1), Math.Max(y1 - y0 - f.Top - f.Bottom, 1));
+    }
+
+    /// <summary>What the X11 window manager says, read through Xlib; null wherever it says nothing.</summary>
+    private static class X11
+    {
+        private const string Lib = "libX11.so.6";
+        private const nuint Cardinal = 6;
+        private static bool _unavailable;
+
+        public static (int X, int Y, int W, int H)? WorkArea()
+        {
+            var values = Read(root: true, "_NET_WORKAREA", 64);
+            if (values == null || values.Length < 4) return null;
+            int desktop = 0;
+            var current = Read(root: true, "_NET_CURRENT_DESKTOP", 1);
+            if (current is { Length: 1 } && current[0] >= 0 && (current[0] + 1) * 4 <= values.Length) desktop = (int)current[0];
+            int i = desktop * 4;
+            if (values[i + 2] <= 0 || values[i + 3] <= 0) return null;
+            return ((int)values[i], (int)values[i + 1], (int)values[i + 2], (int)values[i + 3]);
+        }
+
+        public static (int Left, int Right, int Top, int Bottom)? FrameExtents()
+        {
+            var v = Read(root: false, "_NET_FRAME_EXTENTS", 4);
+            if (v == null || v.Length < 4 || v[0] < 0 || v[1] < 0 || v[2] < 0 || v[3] < 0 || v[2] > 400) return null;
+            return ((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
+        }
+
+        /// <summary>A CARDINAL property of the root window or of the game's window, as numbers.</summary>
+        private static unsafe long[]? Read(bool root, string name, int count)
+        {
+            if (_unavailable || !OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+            IntPtr display = IntPtr.Zero;
+            try
+            {
+                display = XOpenDisplay(IntPtr.Zero);
+                if (display == IntPtr.Zero) return null;
+                nuint window = root ? XDefaultRootWindow(display) : (nuint)Raylib.GetWindowHandle();
+                if (window == 0) return null;
+                nuint atom = XInternAtom(display, name, 1);
+                if (atom == 0) return null;
+                if (XGetWindowProperty(display, window, atom, 0, count, 0, Cardinal, out var type, out int format,
+                        out var items, out _, out var data) != 0 || data == IntPtr.Zero)
+                {
+                    return null;
+                }
+                try
+                {
+                    if (type != Cardinal || format != 32) return null;
+                    // Format-32 properties come back as C longs.
+                    var result = new long[(int)Math.Min(items, (nuint)count)];
+                    for (int i = 0; i < result.Length; i++) result[i] = ((nint*)data)[i];
+                    return result;
+                }
+                finally
+                {
+                    XFree(data);
+                }
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                _unavailable = true;
+                Debug.Log($"The desktop's work area is unknown ({ex.GetType().Name}); keeping room for a panel and a title bar.");
+                return null;
+            }
+            finally
+            {
+                if (display != IntPtr.Zero) XCloseDisplay(display);
+            }
+        }
+
+        [DllImport(Lib)] private static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport(Lib)] private static extern int XCloseDisplay(IntPtr display);
+        [DllImport(Lib)] private static extern nuint XDefaultRootWindow(IntPtr display);
+        [DllImport(Lib)] private static extern int XFree(IntPtr data);
+
+        [DllImport(Lib, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+        [DllImport(Lib)]
+        private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
+            int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter,
+            out IntPtr data);
+    }
+}
