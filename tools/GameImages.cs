@@ -1,7 +1,8 @@
 // Draws the game's pictures as anti-aliased 128 × 128 RGBA PNGs with a clear background: the four arrows of
 // the play screen's arrow buttons (white; the scene tints them; Strzalka1 points up (forward), 2 right,
 // 3 down (back), 4 left, the order of the buttons), the gem wallet's Gem (a cut gem in the blue of the cube
-// colours) and the free gift's Gift (a purple box with a gold ribbon and bow). Run from the repository's root:
+// colours), the free gift's Gift (a purple box with a gold ribbon and bow), the rating panel's stars (StarOn
+// lit gold, StarOff blank) and the game-over panel's Crown for a new best. Run from the repository's root:
 //   dotnet run tools/GameImages.cs -- src/Game/assets/Images
 
 using System.Buffers.Binary;
@@ -72,6 +73,31 @@ var gift = new List<Shape>
 };
 Write("Gift", gift);
 
+// The rating stars: five points round the centre, pixels with y down; the outline a grown copy in ink.
+Vector2[] star = Star(new Vector2(64f, 68f), 56f, 23f);
+Write("StarOn", [Shape.Polygon(Grow(star, 5f), ink), Shape.Polygon(star, gold),
+    Shape.Polygon(Star(new Vector2(60f, 62f), 22f, 9f), new Vector3(1.00f, 0.93f, 0.55f))]);
+Write("StarOff", [Shape.Polygon(Grow(star, 5f), ink), Shape.Polygon(star, new Vector3(0.80f, 0.85f, 0.92f))]);
+
+// The crown: a band under three points, each point topped with a ball, and three jewels on the band.
+Vector2[] crownBody = [new(14f, 104f), new(14f, 44f), new(40f, 70f), new(64f, 30f), new(88f, 70f), new(114f, 44f), new(114f, 104f)];
+var crown = new List<Shape>
+{
+    Shape.Polygon(Grow(crownBody, 5f), ink),
+    Shape.Ellipse(new Vector2(14f, 38f), new Vector2(11f, 11f), ink),
+    Shape.Ellipse(new Vector2(64f, 24f), new Vector2(11f, 11f), ink),
+    Shape.Ellipse(new Vector2(114f, 38f), new Vector2(11f, 11f), ink),
+    Shape.Polygon(crownBody, gold),
+    Shape.Box(14f, 86f, 114f, 104f, goldDark),
+    Shape.Ellipse(new Vector2(14f, 38f), new Vector2(7f, 7f), gold),
+    Shape.Ellipse(new Vector2(64f, 24f), new Vector2(7f, 7f), gold),
+    Shape.Ellipse(new Vector2(114f, 38f), new Vector2(7f, 7f), gold),
+    Shape.Ellipse(new Vector2(38f, 95f), new Vector2(6f, 5f), new Vector3(0.90f, 0.20f, 0.25f)),
+    Shape.Ellipse(new Vector2(64f, 95f), new Vector2(6f, 5f), new Vector3(0.22f, 0.56f, 1.00f)),
+    Shape.Ellipse(new Vector2(90f, 95f), new Vector2(6f, 5f), new Vector3(0.25f, 0.75f, 0.35f)),
+};
+Write("Crown", crown);
+
 void Write(string name, List<Shape> shapes, Vector3 clear = default)
 {
     var rgba = new byte[Size * Size * 4];
@@ -121,6 +147,19 @@ static Vector2[] Turn(Vector2[] points, int quarterTurns)
         turned[i] = d + centre;
     }
     return turned;
+}
+
+// A five-pointed star, one point straight up: outer and inner corners in turn.
+static Vector2[] Star(Vector2 centre, float outer, float inner)
+{
+    var points = new Vector2[10];
+    for (int i = 0; i < 10; i++)
+    {
+        float r = i % 2 == 0 ? outer : inner;
+        float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+        points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+    }
+    return points;
 }
 
 static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

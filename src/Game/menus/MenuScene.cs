@@ -23,7 +23,6 @@ public static class MenuScene
     public const string PauseButtonName = "PauseButton";
     public const string ResumeButtonName = "ResumeButton";
     public const string LeaveButtonName = "SaveExitButton";
-    public const string ContinueButtonName = "GameOverContinue";
     public const string ShowcaseBackName = "ShowcaseBack";
     public const string ShowcaseZoomName = "ShowcaseZoom";
 
@@ -49,7 +48,7 @@ public static class MenuScene
         var menu = BuildMainMenu(canvas, cam, switcher);
         switcher.Menu = menu;
         switcher.Pause = BuildPause(canvas, switcher);
-        cam.GameOverPanel = BuildGameOver(canvas);
+        cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
 
         var tutorial = new GameObject("TutPanel");
@@ -61,6 +60,7 @@ public static class MenuScene
         BuildIntro(canvas, cam);
         cam.runStartup = true;
         ClassicDemo.AddIfAsked(switcher.GameObject, cam, menu);
+        PanelDemo.AddIfAsked(switcher.GameObject, cam, menu);
     }
 
     private static void BuildIntro(Transform canvas, CamControl cam)
@@ -147,33 +147,6 @@ public static class MenuScene
         leave.Bind(script, nameof(PauseScript.SaveExit));
         panel.GameObject.SetActive(false);
         return script;
-    }
-
-    private static GameObject BuildGameOver(Transform canvas)
-    {
-        var panel = UIFactory.Image(canvas, "GameOverPanel", Vector2.Zero, Vector2.Zero, Dim);
-        panel.GetComponent<UIRect>()!.Fill();
-        var card = UIFactory.Image(panel.Transform, "GameOverCard", new Vector2(560f, 620f), new Vector2(0f, 40f), PanelColor);
-        card.CornerRadius = 30f;
-        UIFactory.Text(card.Transform, "GameOverTitle", "GAME OVER", 72, new Vector2(520f, 100f), new Vector2(0f, 230f), AccentColor).Bold = true;
-        UIFactory.Text(card.Transform, "PointsLabel", "Points", 34, new Vector2(520f, 50f), new Vector2(0f, 130f), Gold);
-        var points = UIFactory.Text(card.Transform, "GameOverPoints", "0", 84, new Vector2(520f, 100f), new Vector2(0f, 60f), Color.White);
-        points.Bold = true;
-        UIFactory.Text(card.Transform, "CubesLabel", "Cubes destroyed", 34, new Vector2(520f, 50f), new Vector2(0f, -30f), Gold);
-        var cubes = UIFactory.Text(card.Transform, "GameOverCubes", "0", 64, new Vector2(520f, 80f), new Vector2(0f, -95f), Color.White);
-        var crown = UIFactory.Text(card.Transform, "Korona", "NEW BEST!", 40, new Vector2(520f, 60f), new Vector2(0f, -170f), Gold);
-        var next = UIFactory.Button(card.Transform, ContinueButtonName, "Continue", new Vector2(320f, 90f), new Vector2(0f, -250f), ButtonColor, Color.White, 40);
-        next.GameObject.AddComponent<ButtScript>();
-        var script = panel.GameObject.AddComponent<GameOverPanelScript>(g =>
-        {
-            g.PunktyText = points;
-            g.BlokiText = cubes;
-            g.Korona = crown.GameObject;
-            g.ContinueButton = next.GameObject;
-        });
-        next.Bind(script, nameof(GameOverPanelScript.Dalej));
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 
     private static GameObject BuildShowcase(Transform canvas, CamControl cam, ShowPanels switcher)

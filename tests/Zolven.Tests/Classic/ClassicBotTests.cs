@@ -57,17 +57,18 @@ public class ClassicBotTests
                 times.Add(frame.Elapsed.TotalMilliseconds);
                 frames++;
             }
-            // Through the count-up to the continue button, then back to a ready menu.
+            // Through the count-up to Continue, the ranking view, then the fade back to a ready menu.
             var script = panel.GetComponent<GameOverPanelScript>()!;
             guard = 0;
-            while (!script.ContinueButton!.ActiveSelf)
+            while (!script.Continue!.GameObject.ActiveSelf)
             {
                 Assert.True(++guard < 2000, "the game-over panel never offered to continue");
                 f.Host.Step();
             }
-            f.Host.Advance(0.7f); // it pops in
-            f.Host.Click(MenuScene.ContinueButtonName);
-            f.Host.Advance(MainMenuScript.EntranceTime + 0.1f);
+            f.Host.Click(GameOverScene.ContinueName);
+            f.Host.Advance(GameOverPanelScript.TableAt);
+            f.Host.Click(GameOverScene.ContinueName);
+            f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MainMenuScript.EntranceTime + 0.1f);
             Assert.True(f.Menu.MenuGotowe);
         }
         total.Stop();

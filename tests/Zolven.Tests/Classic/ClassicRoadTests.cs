@@ -61,14 +61,16 @@ public class ClassicRoadTests
         Assert.Equal(280, EncryptedPrefs.GetInt(CamControl.HighscoreKey));
         Assert.True(EncryptedPrefs.GetInt("BlocksDroped") >= 2);
 
-        f.Host.Advance(GameOverPanelScript.FirstWait + GameOverPanelScript.PointsTime + GameOverPanelScript.CubesTime + 1.5f);
-        Assert.Equal("280", panel.PunktyText!.Content);
-        Assert.Equal("14", panel.BlokiText!.Content);
+        f.Host.Advance(GameOverPanelScript.ContinueAt);
+        Assert.Equal("280", panel.Punkty!.Content);
+        Assert.Equal("14", panel.Bloki!.Content);
         Assert.True(panel.Korona!.ActiveSelf); // 280 beats the device's best from before, 0
         Assert.True(SpinUntil(f, () => f.Server.Journal.Any(t => t.StartsWith("/punkty.php?", StringComparison.Ordinal)), posted ? 400 : 60) == posted);
 
-        f.Host.Click(MenuScene.ContinueButtonName);
-        f.Host.Step();
+        f.Host.Click(GameOverScene.ContinueName);
+        f.Host.Advance(GameOverPanelScript.TableAt);
+        f.Host.Click(GameOverScene.ContinueName);
+        f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + 0.1f);
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.True(f.Cam.MainPanel!.ActiveSelf);
         Assert.DoesNotContain(GameObject.FindGameObjectsWithTag(Shapes.CubeTag), c => c.ActiveInHierarchy);

@@ -1,0 +1,89 @@
+using Zolven.Controller;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Menus;
+
+/// <summary>
+/// A designers' switch for looking at the panels in the window: with ZOLVEN_PANELDEMO set, once the main menu is
+/// ready it opens a panel and presses its controls at a steady pace, so a screenshot after a known number of frames
+/// shows one stage. "gameover" ends a classic game with sample records at once ("gameover-table" also presses
+/// Continue once, "gameover-menu" twice).
+/// </summary>
+public class PanelDemo : Component
+{
+    public const string Variable = "ZOLVEN_PANELDEMO";
+
+    /// <summary>The records the sample game ends with.</summary>
+    public const int SampleScore = 1230, SampleBlocks = 57, SampleBest = 800;
+
+    /// <summary>Seconds between two presses of the demo.</summary>
+    public const float Pace = 1.5f;
+
+    public CamControl? Cam;
+    public MainMenuScript? Menu;
+    public GameOverPanelScript? GameOver;
+
+    /// <summary>The panel to show and how many presses to make on it.</summary>
+    public string Panel = "";
+    public int Presses;
+
+    private int _stage;
+    private int _done;
+    private float _next;
+
+    /// <summary>Adds the demo when the variable asks for it.</summary>
+    public static void AddIfAsked(GameObject host, CamControl cam, MainMenuScript menu)
+    {
+        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
+        if (string.IsNullOrEmpty(mode)) return;
+        (string panel, int presses) = mode switch
+        {
+            "gameover" => ("gameover", 0),
+            "gameover-table" => ("gameover", 1),
+            "gameover-menu" => ("gameover", 2),
+            _ => ("", 0),
+        };
+        if (panel.Length == 0)
+        {
+            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu; no demo.");
+            return;
+        }
+        host.AddComponent<PanelDemo>(d =>
+        {
+            d.Cam = cam;
+            d.Menu = menu;
+            d.Panel = panel;
+            d.Presses = presses;
+            d.GameOver = cam.GameOverPanel?.GetComponent<GameOverPanelScript>();
+        });
+    }
+
+    protected override void Update()
+    {
+        if (Cam == null || Menu == null) return;
+        switch (_stage)
+        {
+            case 0:
+                if (!Menu.MenuGotowe) return;
+                _stage = 1;
+                Cam.startgry();
+                return;
+            case 1:
+                if (!Cam.InGame) return;
+                _stage = 2;
+                CamControl.IntPunkty = new SafeInt(SampleScore);
+                CamControl.IntBlocksDestroyed = SampleBlocks;
+                Cam.IntBest = SampleBest;
+                Cam.konczymy();
+                return;
+            case 2:
+                if (GameOver?.Continue == null || !GameOver.Continue.GameObject.ActiveInHierarchy || _done >= Presses) return;
+                if (_next == 0f) _next = Time.GameTime + Pace;
+                if (Time.GameTime < _next) return;
+                GameOver.PowrotMenu();
+                _done++;
+                _next = Time.GameTime + 2f * Pace;
+                return;
+        }
+    }
+}
