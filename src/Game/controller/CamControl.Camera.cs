@@ -30,6 +30,9 @@ public partial class CamControl
     // The arrow flash goes by this name, so a new flash or a turn can end the running one.
     private const string ArrowFlashName = "strzalkaFlash";
 
+    // The slide along the paths goes by this name, so a jump to the start view can end a running one.
+    private const string SlideName = "camSlide";
+
     /// <summary>
     /// The one-cell moves for each camera position 0 to 4: left, right, forward (up the screen), back. Position 4 is
     /// N again.
@@ -143,8 +146,24 @@ public partial class CamControl
             Time = 1f,
             Ease = "easeOutQuad",
             OnUpdate = SlideCallback,
+            Name = SlideName,
         });
         SoundScript.graj("slide");
+    }
+
+    /// <summary>
+    /// Puts the rig at N in the normal view at once, with the move vectors of N: a puzzle level's chooser and
+    /// hints are laid out to be seen from there, whatever position an earlier game left the camera in.
+    /// </summary>
+    public void ToStartView()
+    {
+        Tween.StopByName(SlideName);
+        Poz = 0;
+        PozF = 0f;
+        percentage = 0f;
+        SetMoveVectors(0);
+        if (RigReady(movePath, lookPath, ref _warnedRig, "movePath and lookPath")) SetNodeHeight(movePath, camPN);
+        moznapodniesc = true;
     }
 
     /// <summary>Back to the normal view.</summary>

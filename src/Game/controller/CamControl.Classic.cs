@@ -106,6 +106,7 @@ public partial class CamControl
     public void konczymy()
     {
         EndTurnRoutines();
+        ClosePause();
         if (!moznapodniesc) powrotCam();
         GameOverPanel?.SetActive(true);
         StrzalkiPanel?.SetActive(false);
@@ -241,6 +242,14 @@ public partial class CamControl
         else MainPanel?.SetActive(true);
     }
 
+    // A drop made just before a pause lands and is scored under it, and may end the game or the level: the pause
+    // panel then goes, and its resume never hands play back to a game that is over.
+    private static void ClosePause()
+    {
+        var pause = GameObject.FindObjectOfType<PauseScript>(includeInactive: true);
+        if (pause != null && pause.paused) pause.EndPause();
+    }
+
     private MainMenuScript? Menu() => MainPanel != null ? MainPanel.GetComponent<MainMenuScript>() : null;
 
     private ScoresZolven? GameService() => Scores != null ? Scores.GetComponent<ScoresZolven>() : GetComponent<ScoresZolven>();
@@ -362,6 +371,13 @@ public partial class CamControl
         var spawner = GameObject.FindObjectOfType<Spawner>();
         spawner?.Spwan1?.SetActive(false);
         spawner?.Spwan2?.SetActive(false);
+        // The landing shadow of a block that was never dropped goes with it; it carries no tag of the field's.
+        var shadow = GameObject.Find(Group.ShadowName);
+        if (shadow != null)
+        {
+            shadow.Name = Group.RetiredShadowName;
+            ShrinkAway(shadow);
+        }
         var step = new WaitForSeconds(0.02f);
         var cubes = GameObject.FindGameObjectsWithTag("Klocek");
         for (int i = cubes.Length - 1; i >= 0; i--)

@@ -80,6 +80,8 @@ public partial class CamControl
         }
         SygnDol = false;
         fastClean();
+        // A turn of the level played before (its count-up, its chain pause) must not reach this one.
+        EndTurnRoutines();
         currlev = lev;
         DaneLev.pobierzDane(lev);
         MainPanel?.SetActive(false);
@@ -89,6 +91,7 @@ public partial class CamControl
         Grid.typgry = "P";
         danetarget = DaneLev.levTarget;
         if (PuzzleTarget != null) PuzzleTarget.Content = TargetLabel + danetarget.ToString(CultureInfo.InvariantCulture);
+        ToStartView();
         SetLookHeight(lookPGO);
         Spawner.gramy = true;
         TweenLookHeight(lookPN, 2f, 0f, "easeoutcirc");
@@ -144,6 +147,8 @@ public partial class CamControl
     public void PuzzleEnd(string wynik)
     {
         GameObject.FindObjectOfType<Spawner>()?.zatrzymajPuzzle();
+        EndTurnRoutines();
+        ClosePause();
         if (!moznapodniesc) powrotCam();
         StrzalkiPanel?.SetActive(false);
         StrzalkiPuzPanel?.SetActive(false);
@@ -231,17 +236,11 @@ public partial class CamControl
         if (client != null) client.hinty = sum;
     }
 
-    /// <summary>Adds a landed puzzle block's points (cubes × lines × 10) to the score and shows it.</summary>
-    public void DodajPunktyPuzzle(int ile, int bonus)
-    {
-        if (ile > 0) IntPunkty = IntPunkty + new SafeInt(ile * bonus * 10);
-        PokazPunktyPuzzle();
-    }
-
     // The game stops where it stands and the camera goes back to the menu view.
     private void OdejdzZGry()
     {
         GameObject.FindObjectOfType<Spawner>()?.zatrzymajPuzzle();
+        EndTurnRoutines();
         if (!moznapodniesc) powrotCam();
         StrzalkiPanel?.SetActive(false);
         StrzalkiPuzPanel?.SetActive(false);

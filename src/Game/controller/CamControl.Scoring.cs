@@ -10,9 +10,10 @@ using Zolven.Platform.UI;
 namespace Zolven.Controller;
 
 /// <summary>
-/// Turn scoring: the pause before the chain pass, and the turn's points shown and counted up, the gems for the
-/// lines, the rank strip, the achievements for many lines and high scores, then the next block. Every routine
-/// here belongs to one game: ending, leaving or starting a game drops what an older one had left to do.
+/// Turn scoring: the pause before the chain pass, and the turn's points shown and counted up in either mode; in
+/// classic also the gems for the lines, the rank strip and the achievements for many lines and high scores; then
+/// the next block or the chooser. Every routine here belongs to one game or level: ending, leaving or starting one
+/// drops what an older one had left to do.
 /// </summary>
 public partial class CamControl
 {
@@ -57,13 +58,7 @@ public partial class CamControl
     {
         int game = _turnGame;
         float czasPkt = CountUpTime(bonus);
-        if (Grid.typgry != "C")
-        {
-            // A puzzle block's points are added when the spawner books its landing; this keeps the turn's length.
-            yield return new WaitForSeconds(1.2f + 0.2f + 0.5f + 0.5f + czasPkt + 0.5f + 0.5f);
-            if (game == _turnGame) NextAfterTurn();
-            yield break;
-        }
+        bool classic = Grid.typgry == "C";
         var bonusSafe = new SafeInt(bonus * bonus);
         yield return new WaitForSeconds(1.2f);
         if (game != _turnGame) yield break;
@@ -102,7 +97,7 @@ public partial class CamControl
             OnUpdate = nameof(punktynaliczTEXT),
             Name = CountUpName,
         });
-        var wallet = TurnWallet();
+        var wallet = classic ? TurnWallet() : null;
         if (wallet != null)
         {
             int r = GameRandom.RangeInclusive(0, 998);
@@ -114,6 +109,15 @@ public partial class CamControl
         if (game != _turnGame) yield break;
 
         PanelPointGain?.SetActive(false);
+        if (classic) ClassicTurnEnd(bonus);
+        yield return new WaitForSeconds(0.5f);
+        if (game != _turnGame) yield break;
+        NextAfterTurn();
+    }
+
+    // The rank strip and the achievements follow a classic turn only.
+    private void ClassicTurnEnd(int bonus)
+    {
         int score = IntPunkty.GetValue();
         var strip = ScorePanel != null ? ScorePanel.GetComponent<DisplayScoresScript>() : null;
         if (strip != null)
@@ -126,9 +130,6 @@ public partial class CamControl
         {
             if (score > above) TriggerAchievement(n);
         }
-        yield return new WaitForSeconds(0.5f);
-        if (game != _turnGame) yield break;
-        NextAfterTurn();
     }
 
     /// <summary>The score count-up's update: the score labels show <paramref name="ile"/> tens; a changed label clicks.</summary>

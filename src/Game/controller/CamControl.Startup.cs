@@ -67,7 +67,11 @@ public partial class CamControl
     private const string IntroPanelAlphaCallback = nameof(IntroPanelZnika);
 
     // The records live in the encrypted store, which every path into the controller may read.
-    protected override void Awake() => EncryptedPrefs.Init(Settings.PrefsPassword, Settings.PrefsSalt);
+    protected override void Awake()
+    {
+        Main = this;
+        EncryptedPrefs.Init(Settings.PrefsPassword, Settings.PrefsSalt);
+    }
 
     protected override void Start()
     {

@@ -29,6 +29,14 @@ public partial class CamControl : Component
     /// <summary>The test switch: analytics and the server's event log stay off.</summary>
     public static bool testy;
 
+    /// <summary>The scene's game controller, kept by the controller itself from its creation to its destruction.</summary>
+    public static CamControl? Main { get; private set; }
+
+    protected override void OnDestroy()
+    {
+        if (Main == this) Main = null;
+    }
+
     [ResetStatics]
     private static void ResetFieldLinks()
     {
@@ -40,5 +48,6 @@ public partial class CamControl : Component
         IntBlocksDestroyed = IntHisBlocksDestroyed = 0;
         czasnareklame = false;
         testy = false;
+        Main = null;
     }
 }

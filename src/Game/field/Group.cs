@@ -18,8 +18,19 @@ public class Group : Component
     /// <summary>A step, drop or fly-in tween of the block runs; input waits until it ends.</summary>
     public static bool OnTheMove;
 
-    /// <summary>The current landing shadow, the object named "Shadow".</summary>
-    public static GameObject? Shadow;
+    /// <summary>
+    /// The current landing shadow, the object named "Shadow". Whoever makes a shadow hands it over here; the
+    /// block looks it up by name only when the one it holds has gone or been renamed.
+    /// </summary>
+    public static GameObject? Shadow
+    {
+        get => _shadow;
+        set
+        {
+            _shadow = value;
+            _shadowSought = false;
+        }
+    }
 
     public static Material? MatTrans;
     public static Material? MatTransRed;
@@ -43,6 +54,11 @@ public class Group : Component
 
     private const int TopPlayLayer = Grid.PlayLayers - 1;
 
+    private static GameObject? _shadow;
+
+    // The last lookup by name found no shadow: none is sought again until one is handed over or a block starts.
+    private static bool _shadowSought;
+
     protected override void Start()
     {
         if (GameObject.Name == TesterName)
@@ -53,6 +69,7 @@ public class Group : Component
         MatTrans = Spawner.MatTransS;
         MatTransRed = Spawner.MatTransRedS;
         MatTransGreen = Spawner.MatTransGreenS;
+        _shadowSought = false;
         updateGrid();
         if (!YSpawnCheck(GameObject, SpawnCeiling))
         {
@@ -65,53 +82,59 @@ public class Group : Component
     protected override void Update()
     {
         if (OnTheMove) return;
-        Shadow = GameObject.Find(ShadowName);
+        FindShadow();
+
+        // The keys act as the on-screen arrows do: only while a game is live, never under the pause panel, a
+        // tutorial or a menu. A scene without a game controller has no pause, so its keys always act.
+        var cam = CamControl.Main;
+        bool keys = cam == null || cam.InGame;
 
         bool stepped = false;
-        if (Input.GetKeyDown(Key.Left) || CamControl.MLewo)
+        if (Pressed(keys, Key.Left) || CamControl.MLewo)
         {
             CamControl.MLewo = false;
             stepped |= StepBy(CamControl.Lewo);
         }
-        else if (Input.GetKeyDown(Key.Right) || CamControl.MPrawo)
+        else if (Pressed(keys, Key.Right) || CamControl.MPrawo)
         {
             CamControl.MPrawo = false;
             stepped |= StepBy(CamControl.Prawo);
         }
-        if (Input.GetKeyDown(Key.Down) || CamControl.MDol)
+        if (Pressed(keys, Key.Down) || CamControl.MDol)
         {
             CamControl.MDol = false;
             stepped |= StepBy(CamControl.Dol);
         }
-        if (Input.GetKeyDown(Key.Up) || CamControl.MGora)
+        if (Pressed(keys, Key.Up) || CamControl.MGora)
         {
             CamControl.MGora = false;
             StepBy(CamControl.Gora);
-            KeepDropKey();
+            KeepDropKey(keys);
             return;
         }
         // A drop started beside a step would land from the cells the step leaves; it waits for the step to end.
         if (stepped)
         {
-            KeepDropKey();
+            KeepDropKey(keys);
             return;
         }
 
-        if (Input.GetKeyDown(Key.A) && Settings.DesignerKeys)
+        bool designer = keys && Settings.DesignerKeys;
+        if (Pressed(designer, Key.A))
         {
             Transform.Rotate(new Vector3(0f, 0f, -90f), Space.Self);
             if (isValidGridPos()) updateGrid();
             else Transform.Rotate(new Vector3(0f, 0f, 90f), Space.Self);
         }
-        else if (Input.GetKeyDown(Key.W) && Settings.DesignerKeys)
+        else if (Pressed(designer, Key.W))
         {
             GESprawdzGraniceWymysl();
         }
-        else if (Input.GetKeyDown(Key.C) && Settings.DesignerKeys)
+        else if (Pressed(designer, Key.C))
         {
             // The designers' C key does nothing on the block.
         }
-        else if (Input.GetKeyDown(Key.S) || CamControl.SygnDol)
+        else if (Pressed(keys, Key.S) || CamControl.SygnDol)
         {
             CamControl.SygnDol = false;
             HardDrop();
@@ -282,9 +305,19 @@ public class Group : Component
     }
 
     // A drop key pressed in a frame that a step takes waits, as the drop flag does, for the step to end.
-    private static void KeepDropKey()
+    private static void KeepDropKey(bool keys)
     {
-        if (Input.GetKeyDown(Key.S)) CamControl.SygnDol = true;
+        if (Pressed(keys, Key.S)) CamControl.SygnDol = true;
+    }
+
+    private static bool Pressed(bool live, Key key) => live && Input.GetKeyDown(key);
+
+    private static void FindShadow()
+    {
+        if (GameObject.Exists(_shadow) && _shadow!.Name == ShadowName) return;
+        if (_shadowSought) return;
+        _shadow = GameObject.Find(ShadowName);
+        _shadowSought = _shadow == null;
     }
 
     private void HardDrop()
@@ -374,7 +407,8 @@ public class Group : Component
     private static void ResetBlockState()
     {
         OnTheMove = false;
-        Shadow = null;
+        _shadow = null;
+        _shadowSought = false;
         MatTrans = MatTransRed = MatTransGreen = null;
     }
 }

@@ -116,8 +116,14 @@ public partial class Spawner
     // An accepted hint is on its way: from the accept until its block starts to move, or until it finds nothing to move.
     private bool _hintWToku;
 
+    // The last flight is a hint's, not a pick's from the chooser.
+    private bool _lotHint;
+
     /// <summary>The current block is flying or held for a hint: it takes no input and the puzzle controls wait.</summary>
     public bool Zablokowany => _lot.IsActive || _hintWToku;
+
+    // A hint is under way, or its block still flies to the hint cell: the hint controls wait for its landing.
+    private bool HintBusy => _hintWToku || (_lotHint && _lot.IsActive);
 
     /// <summary>The current block has been dropped: it falls or lies in the field until the landing is dealt with.</summary>
     public bool Zrzucony => GameObject.Exists(currentblock) && (!GameObject.Exists(currentshadow) || currentshadow!.Name == Group.RetiredShadowName);
@@ -224,6 +230,8 @@ public partial class Spawner
     protected override void Update()
     {
         if (!Show || isPaused || !gramy || !Input.GetMouseButtonDown(0)) return;
+        // A press on a button (the hint offer over a model) is the button's alone.
+        if (UISystem.Current?.HitsUI(Input.MousePosition) == true) return;
         var camera = Camera.Main;
         if (camera == null) return;
         if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit)) return;
@@ -308,14 +316,13 @@ public partial class Spawner
     }
 
     /// <summary>
-    /// The current block has landed and its line pass is over: its slot is used up and its points count. A block
+    /// The current block has landed and its line pass and points are over: its slot is used up. A block
     /// that lands without its hint withdraws the hint button for the rest of the attempt.
     /// </summary>
     public void spadl()
     {
         if (aktualnyktory >= 0 && aktualnyktory < daneava.Length) daneava[aktualnyktory] = false;
         ileKlSpadlo++;
-        CamControl.FindOnMainCamera()?.DodajPunktyPuzzle(Grid.IntPunktyTura, Grid.IntBonusTura);
         HintUsable(true);
         StrzalkiPuzz?.SetActive(true);
         StrzalkiMove?.SetActive(true);
@@ -341,7 +348,8 @@ public partial class Spawner
     /// <summary>The hint button: offers the next hint for its price, free while earlier attempts paid for it.</summary>
     public void readyhint()
     {
-        if (!gramy || Zablokowany || Zrzucony) return;
+        // A block flying in from the chooser doesn't stop the offer: a hint accepted meanwhile waits for it.
+        if (!gramy || HintBusy || Zrzucony) return;
         var wallet = Wallet();
         wallet?.Show();
         int price = hintCount < ileHintBylo ? 0 : HintPrice;
@@ -370,7 +378,7 @@ public partial class Spawner
     /// <summary>The offer's accept button: the hint is applied once, however often it is pressed.</summary>
     public void hintstart()
     {
-        if (_hintWToku || !gramy || Zablokowany || Zrzucony) return;
+        if (!gramy || HintBusy || Zrzucony) return;
         _hintWToku = true;
         var accept = HintAcceptButt != null ? HintAcceptButt.GetComponent<Button>() : null;
         if (accept != null) accept.Interactable = false;
@@ -381,6 +389,14 @@ public partial class Spawner
     /// <summary>Brings the hint's block forward: from the chooser, as the current block, or switched in at the spawn point.</summary>
     public IEnumerator hintSys()
     {
+        // A block picked from the chooser just before the accept finishes its flight first; it is held on arrival.
+        while (_lot.IsActive) yield return null;
+        if (!gramy || Zrzucony)
+        {
+            _hintWToku = false;
+            StartCoroutine(nameof(powrothint));
+            yield break;
+        }
         int k = hintCount;
         if (Show)
         {
@@ -441,6 +457,7 @@ public partial class Spawner
         float delay = zshow ? 1.6f : 0.6f;
         float y = zshow ? FlyInPoint.Y : (int)block.Transform.Position.Y;
         Lec(block, new Vector3(danehint[x1], y, danehint[z1]), delay);
+        _lotHint = true;
         StartCoroutine(grajDzw(delay, "hint"));
         hintCount++;
         if (HintButt != null)
@@ -474,6 +491,12 @@ public partial class Spawner
         if (_lot.IsActive || !GameObject.Exists(currentblock)) return;
         var group = currentblock!.GetComponent<Group>();
         if (group == null) return;
+        if (_hintWToku)
+        {
+            // A hint was accepted during the flight: the block waits for it where it arrived.
+            HoldForHint(currentblock);
+            return;
+        }
         Group.Shadow = currentshadow;
         group.koniecanim();
         group.Enabled = true;
@@ -493,6 +516,7 @@ public partial class Spawner
         StopCoroutine(nameof(grajDzw));
         _lot.Stop();
         _lot = default;
+        _lotHint = false;
         _hintWToku = false;
         zshow = false;
         Show = false;
@@ -567,6 +591,7 @@ public partial class Spawner
         if (group != null) group.Enabled = false;
         Grid.ForgetBlock(block.Transform);
         Group.OnTheMove = true;
+        _lotHint = false;
         _lot = Tween.MoveTo(block, new TweenArgs
         {
             Position = cel,

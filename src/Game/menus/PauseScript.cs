@@ -36,6 +36,8 @@ public class PauseScript : Component
     public IEnumerator OdPauza()
     {
         yield return new WaitForSeconds(0.1f);
+        // The game may have ended under the pause meanwhile, which ends the pause too: nothing to hand back.
+        if (!paused) yield break;
         EndPause();
         var cam = CamControl.FindOnMainCamera();
         if (cam != null) cam.InGame = true;

@@ -268,6 +268,12 @@ public sealed class UISystem : IFrameSystem
         return false;
     }
 
+    /// <summary>
+    /// Whether a press at a screen point (pixels from the bottom-left) lands on the UI, from the last layout: a
+    /// control or a graphic that takes hits. What lies behind it in the world is not the press's.
+    /// </summary>
+    public bool HitsUI(Vector2 p) => TryHit(p, out _);
+
     /// <summary>The object hit at a point, the control that would take the press, and the scroll view that would take a drag.</summary>
     internal GameObject? Resolve(Vector2 p, out Selectable? control, out ScrollRect? scroll)
     {

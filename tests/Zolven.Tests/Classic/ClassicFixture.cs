@@ -106,6 +106,26 @@ internal sealed class ClassicFixture : IDisposable
         Assert.True(BlockInPlay, "no block in play");
     }
 
+    /// <summary>A puzzle level started from the menu as its tile starts it, on past the camera's approach and the opening show.</summary>
+    public void StartLevel(int id)
+    {
+        Cam.startgrypuzlle(id);
+        Host.Advance(2.2f);
+        Assert.True(Cam.InGame, "play has not begun");
+    }
+
+    public PauseScript Pause => GameObject.FindObjectOfType<PauseScript>(includeInactive: true)!;
+
+    /// <summary>Escape, then the pause panel's leave button, and on until the game has been left.</summary>
+    public void LeaveFromPause()
+    {
+        Host.Press(Zolven.Platform.Input.Key.Escape);
+        Assert.True(Pause.paused, "the game did not pause");
+        Host.Click(MenuScene.LeaveButtonName);
+        Host.Advance(0.3f);
+        Assert.False(Cam.InGame);
+    }
+
     public bool BlockInPlay => GameObject.Exists(Spawner.currentblock) && Spawner.currentblock!.GetComponent<Group>()!.Enabled;
 
     /// <summary>The current block replaced by an unturned one of <paramref name="shape"/> at the spawn point.</summary>

@@ -12,7 +12,7 @@ namespace Zolven.Tests.Field;
 
 /// <summary>
 /// A strict headless host with what the field needs: the shape and effect templates, the game controller on
-/// "Main Camera", the spawner at (3, 10, 3) and stand-in sound files, so plays are recorded.
+/// "Main Camera" with a game live, the spawner at (3, 10, 3) and stand-in sound files, so plays are recorded.
 /// Fields are written as text layers from the bottom up: each layer is up to 7 rows (z = 0 first) of 7 cells
 /// (x = 0 first) separated by spaces; '.' is empty, '#' a cube, a letter a cube the test follows by name.
 /// </summary>
@@ -37,7 +37,8 @@ internal sealed class FieldFixture : IDisposable
 
         Shapes.Register();
         VanishEffect.Register();
-        Cam = new GameObject("Main Camera").AddComponent<CamControl>();
+        // A game is live, as the game flow leaves it once play has begun: the keys act.
+        Cam = new GameObject("Main Camera").AddComponent<CamControl>(c => c.InGame = true);
         var spawnPoint = new GameObject("Spawner") { Tag = Spawner.SpawnerTag };
         spawnPoint.Transform.Position = SpawnPoint;
         Spawner = spawnPoint.AddComponent<Spawner>();
