@@ -39,6 +39,12 @@ public static class Settings
     /// <summary>Seconds from the start of a banner showing (its strip's 2 s fade-in) to its end.</summary>
     public static float jakDlugoRekl => Number(nameof(jakDlugoRekl), 20f);
 
+    /// <summary>The application's identifier in the store, whose review page the rating panel opens.</summary>
+    public static string StoreId => Text(nameof(StoreId), "invalid.zolven.game");
+
+    /// <summary>The address the feedback mail of the rating and information panels goes to.</summary>
+    public static string FeedbackMail => Text(nameof(FeedbackMail), "feedback@zolven.invalid");
+
     /// <summary>The designers' keys on the falling block (A turns it, W runs the level generator's probe); off for players.</summary>
     public static bool DesignerKeys => Flag(nameof(DesignerKeys), false);
 

@@ -50,6 +50,7 @@ public static class MenuScene
         switcher.Pause = BuildPause(canvas, switcher);
         cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
+        switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
 
         var tutorial = new GameObject("TutPanel");
         tutorial.Transform.SetParent(canvas, false);

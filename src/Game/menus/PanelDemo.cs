@@ -7,7 +7,7 @@ namespace Zolven.Menus;
 /// A designers' switch for looking at the panels in the window: with ZOLVEN_PANELDEMO set, once the main menu is
 /// ready it opens a panel and presses its controls at a steady pace, so a screenshot after a known number of frames
 /// shows one stage. "gameover" ends a classic game with sample records at once ("gameover-table" also presses
-/// Continue once, "gameover-menu" twice).
+/// Continue once, "gameover-menu" twice); "info" shows the information panel.
 /// </summary>
 public class PanelDemo : Component
 {
@@ -41,11 +41,12 @@ public class PanelDemo : Component
             "gameover" => ("gameover", 0),
             "gameover-table" => ("gameover", 1),
             "gameover-menu" => ("gameover", 2),
+            "info" => ("info", 0),
             _ => ("", 0),
         };
         if (panel.Length == 0)
         {
-            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu; no demo.");
+            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu, info; no demo.");
             return;
         }
         host.AddComponent<PanelDemo>(d =>
@@ -66,10 +67,11 @@ public class PanelDemo : Component
             case 0:
                 if (!Menu.MenuGotowe) return;
                 _stage = 1;
-                Cam.startgry();
+                if (Panel == "info") GetComponent<ShowPanels>()?.ShowInfoPanel();
+                else Cam.startgry();
                 return;
             case 1:
-                if (!Cam.InGame) return;
+                if (Panel != "gameover" || !Cam.InGame) return;
                 _stage = 2;
                 CamControl.IntPunkty = new SafeInt(SampleScore);
                 CamControl.IntBlocksDestroyed = SampleBlocks;

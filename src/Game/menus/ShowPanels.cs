@@ -15,6 +15,9 @@ public class ShowPanels : Component
     public PauseScript? Pause;
     public MainMenuScript? Menu;
 
+    /// <summary>The information panel.</summary>
+    public GameObject? InfoPanel2;
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || Cam == null || Pause == null) return;
@@ -58,6 +61,12 @@ public class ShowPanels : Component
         Cam?.konczymypuzzle();
         Cam?.PuzzleSezPanel?.SetActive(true);
     }
+
+    /// <summary>Shows the information panel; its own showing slides it in.</summary>
+    public void ShowInfoPanel() => InfoPanel2?.SetActive(true);
+
+    /// <summary>Switches the information panel off at once.</summary>
+    public void HideInfoPanel() => InfoPanel2?.SetActive(false);
 
     /// <summary>The prize button of the menu: the prize showcase with its panel.</summary>
     public void ShowPrize()
