@@ -23,7 +23,10 @@ public static class ControllerScene
 
     // The drawer: a panel in the top-left corner, slot 0 in its upper half and slot 1 in its lower, mirroring
     // the block camera's panel in the top-right. Its camera draws only the "UI" layer, where the models live.
-    public static readonly ViewportRect DrawerViewport = new(0.025f, 0.74f, 0.28f, 0.228f);
+    // Canvas units from the top-left corner, so the panel keeps its shape in any window.
+    public const string DrawerPanelName = "DrawerPanel";
+    private static readonly Vector2 DrawerPanelPosition = new(18f, -41f);
+    private static readonly Vector2 DrawerPanelSize = new(202f, 292f);
     private const float DrawerCamSize = 4f;
     private const float DrawerCamDepth = 2f;
     // From in front, a little left and above: the models show three faces, and the two slots (4 units apart)
@@ -50,9 +53,9 @@ public static class ControllerScene
     public static void Build(Spawner spawner)
     {
         BuildSound();
-        BuildDrawerCamera();
         var canvas = UIFactory.Canvas(CanvasName, sortOrder: 1);
-        BuildDrawerButtons(canvas.Transform, spawner);
+        var drawer = BuildDrawerButtons(canvas.Transform, spawner);
+        BuildDrawerCamera(drawer);
         var wallet = BuildWallet(canvas.Transform);
         spawner.PremBlock = wallet.GameObject;
         BuildGift(canvas.Transform, wallet);
@@ -71,7 +74,7 @@ public static class ControllerScene
         if (GameObject.FindObjectOfType<SoundScript>(includeInactive: true) == null) camera.AddComponent<SoundScript>();
     }
 
-    private static void BuildDrawerCamera()
+    private static void BuildDrawerCamera(UIRect panel)
     {
         var look = (Spawner.SwapCentre0 + Spawner.SwapCentre1) / 2f;
         var go = new GameObject(DrawerCameraName);
@@ -80,7 +83,7 @@ public static class ControllerScene
             c.Orthographic = true;
             c.OrthographicSize = DrawerCamSize;
             c.Depth = DrawerCamDepth;
-            c.Viewport = DrawerViewport;
+            c.ViewportFollows = panel;
             c.BackgroundColor = DrawerBackground;
             c.CullingMask = Layers.Mask(Layers.UI);
         });
@@ -89,22 +92,23 @@ public static class ControllerScene
     }
 
     // Each button covers its slot's half of the drawer's panel, so a tap on a model swaps with it.
-    private static void BuildDrawerButtons(Transform canvas, Spawner spawner)
+    private static UIRect BuildDrawerButtons(Transform canvas, Spawner spawner)
     {
-        var v = DrawerViewport;
+        var panel = UIFactory.Rect(canvas, DrawerPanelName, DrawerPanelSize, DrawerPanelPosition).SetAnchor(UIAnchor.TopLeft);
         for (int slot = 0; slot < 2; slot++)
         {
-            float bottom = slot == 0 ? v.Y + v.Height / 2f : v.Y;
-            var frame = UIFactory.Image(canvas, SwapButtonName + slot, Vector2.Zero, Vector2.Zero, SlotFrame);
+            float bottom = slot == 0 ? 0.5f : 0f;
+            var frame = UIFactory.Image(panel.Transform, SwapButtonName + slot, Vector2.Zero, Vector2.Zero, SlotFrame);
             frame.OutlineWidth = SlotFrameWidth;
             frame.CornerRadius = 6f;
             var r = frame.GetComponent<UIRect>()!;
-            r.AnchorMin = new Vector2(v.X, bottom);
-            r.AnchorMax = new Vector2(v.X + v.Width, bottom + v.Height / 2f);
+            r.AnchorMin = new Vector2(0f, bottom);
+            r.AnchorMax = new Vector2(1f, bottom + 0.5f);
             r.SizeDelta = Vector2.Zero;
             r.AnchoredPosition = Vector2.Zero;
             frame.GameObject.AddComponent<Button>().Bind(spawner, nameof(Spawner.clasicSwap), slot);
         }
+        return panel;
     }
 
     private static PremBlockScript BuildWallet(Transform canvas)

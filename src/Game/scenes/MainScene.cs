@@ -36,12 +36,15 @@ public static class MainScene
     private static readonly Color Background = new(0.62f, 0.80f, 0.96f);
 
     // The block camera looks down on the field from high above, a step towards the main camera's side so that
-    // forward is up in its picture too; it draws in the top-right corner over the main view.
+    // forward is up in its picture too; it draws in a panel in the top-right corner over the main view, placed in
+    // canvas units from that corner so it keeps its shape in any window.
     private const float BlockCamHeight = 30f;
     private const float BlockCamLean = 1f;
     private const float BlockLookHeight = 0f;
     private const float BlockCamSize = 4.4f;
-    private static readonly ViewportRect BlockCamViewport = new(0.715f, 0.822f, 0.26f, 0.146f);
+    public const string BlockCamPanelName = "BlockcamPanel";
+    private static readonly Vector2 BlockCamPanelPosition = new(-18f, -41f);
+    private static readonly Vector2 BlockCamPanelSize = new(187f, 187f);
     private static readonly Color BlockCamBackground = new(0.47f, 0.64f, 0.84f);
 
     // Positions round the field in path order N, E, S, W, N: the side of the field each stands on.
@@ -108,7 +111,6 @@ public static class MainScene
             c.Orthographic = true;
             c.OrthographicSize = BlockCamSize;
             c.Depth = 1f;
-            c.Viewport = BlockCamViewport;
             c.BackgroundColor = BlockCamBackground;
             c.CullingMask = Layers.Everything & ~Layers.Mask(Layers.UI);
         });
@@ -151,7 +153,9 @@ public static class MainScene
         TweenPath.PutOnPath(blockcamObject, blockMovePath, cam.percentage);
         blockcamObject.Transform.LookAt(TweenPath.PointOnPath(blockLookPath, cam.percentage));
 
-        BuildArrows(cam);
+        var canvas = UIFactory.Canvas("Canvas").Transform;
+        BuildArrows(cam, canvas);
+        blockcam.ViewportFollows = UIFactory.Rect(canvas, BlockCamPanelName, BlockCamPanelSize, BlockCamPanelPosition).SetAnchor(UIAnchor.TopRight);
         return cam;
     }
 
@@ -170,10 +174,9 @@ public static class MainScene
         return nodes;
     }
 
-    private static void BuildArrows(CamControl cam)
+    private static void BuildArrows(CamControl cam, Transform canvas)
     {
-        var canvas = UIFactory.Canvas("Canvas");
-        var panel = UIFactory.Rect(canvas.Transform, StrzalkiPanelName, Vector2.Zero, Vector2.Zero);
+        var panel = UIFactory.Rect(canvas, StrzalkiPanelName, Vector2.Zero, Vector2.Zero);
         panel.Fill();
         cam.StrzalkiPanel = panel.GameObject;
         var images = new GameObject[ArrowOffsets.Length];

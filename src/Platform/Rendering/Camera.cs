@@ -95,6 +95,13 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// A UI rectangle the camera draws into instead of its <see cref="Viewport"/>: wherever the rectangle lies on
+    /// the screen, clipped to the window, so an inset keeps its size and place in canvas units in every window
+    /// shape. While the rectangle is inactive or gone the camera draws nothing; null uses <see cref="Viewport"/>.
+    /// </summary>
+    public UI.UIRect? ViewportFollows { get; set; }
+
     /// <summary>Parallel projection instead of perspective.</summary>
     public bool Orthographic { get; set; }
 
@@ -110,7 +117,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>The viewport in pixels of the current window, from the bottom-left corner.</summary>
-    public ViewportRect PixelRect => new(_viewport.X * Screen.Width, _viewport.Y * Screen.Height, _viewport.Width * Screen.Width, _viewport.Height * Screen.Height);
+    public ViewportRect PixelRect
+    {
+        get
+        {
+            var follows = ViewportFollows;
+            if (follows == null) return new(_viewport.X * Screen.Width, _viewport.Y * Screen.Height, _viewport.Width * Screen.Width, _viewport.Height * Screen.Height);
+            if (!GameObject.Exists(follows.GameObject) || !follows.GameObject.ActiveInHierarchy) return default;
+            var r = UI.UILayout.Compute(follows.GameObject).PixelRect.Intersect(new UI.Rect(0f, 0f, Screen.Width, Screen.Height));
+            return new ViewportRect(r.X, r.Y, r.Width, r.Height);
+        }
+    }
 
     /// <summary>Width over height of the viewport in pixels.</summary>
     public float Aspect

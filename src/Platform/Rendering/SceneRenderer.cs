@@ -106,7 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        for (int i = 0; i < cameras; i++) RenderCamera(_cameras[i], sun, width, height);
+        for (int i = 0; i < cameras; i++) RenderCamera(_cameras[i], sun);
         Array.Clear(_cameras, 0, cameras);
 
         Begin2D(width, height);
@@ -238,11 +238,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return n;
     }
 
-    private void RenderCamera(Camera camera, DirectionalLight? sun, int width, int height)
+    private void RenderCamera(Camera camera, DirectionalLight? sun)
     {
-        var v = camera.Viewport;
-        int x0 = (int)MathF.Round(v.X * width), y0 = (int)MathF.Round(v.Y * height);
-        int x1 = (int)MathF.Round(v.XMax * width), y1 = (int)MathF.Round(v.YMax * height);
+        var v = camera.PixelRect;
+        int x0 = (int)MathF.Round(v.X), y0 = (int)MathF.Round(v.Y);
+        int x1 = (int)MathF.Round(v.XMax), y1 = (int)MathF.Round(v.YMax);
         if (x1 <= x0 || y1 <= y0) return;
         Rlgl.Viewport(x0, y0, x1 - x0, y1 - y0);
         Clear(camera, x0, y0, x1 - x0, y1 - y0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
+using Zolven.Platform.UI;
 
 namespace Zolven.Tests.Rendering;
 
@@ -111,6 +112,34 @@ public class CameraProjectionTests
         Assert.Equal(Width * 0.75f, centre.X, 2);
         Assert.Equal(Height * 0.125f, centre.Y, 2);
         Assert.Equal(Width * 0.5f / (Height * 0.25f), camera.Aspect, 4);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 600)]
+    [InlineData(400, 1200)]
+    public void AViewportThatFollowsAUiRectIsThatRectInEveryWindowShape(int width, int height)
+    {
+        using var t = new TestHost();
+        var canvas = UIFactory.Canvas();
+        var inset = UIFactory.Rect(canvas.Transform, "Inset", new Vector2(187f, 187f), new Vector2(-18f, -41f)).SetAnchor(UIAnchor.TopRight);
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, c => c.ViewportFollows = inset);
+        t.Host.Resize(width, height);
+        t.Host.Step();
+
+        var drawn = UIQuery.ScreenRect(inset.GameObject);
+        Assert.Equal(new ViewportRect(drawn.X, drawn.Y, drawn.Width, drawn.Height), camera.PixelRect);
+        Assert.Equal(1f, camera.Aspect, 4);
+        var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, 4f));
+        Assert.Equal(drawn.Center.X, centre.X, 2);
+
+        // Half past the right edge: only the part in the window is drawn into.
+        inset.AnchoredPosition = new Vector2(drawn.Width / canvas.ScaleFactor / 2f, -41f);
+        Assert.Equal(width, camera.PixelRect.XMax, 2);
+        Assert.Equal(drawn.Width / 2f, camera.PixelRect.Width, 1);
+
+        inset.GameObject.SetActive(false);
+        Assert.Equal(default, camera.PixelRect);
     }
 
     [Fact]

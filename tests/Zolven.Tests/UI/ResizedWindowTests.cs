@@ -1,5 +1,8 @@
 using System.Numerics;
+using Zolven.Controller;
 using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
 using Zolven.Platform.Input;
 using Zolven.Platform.UI;
 using Zolven.Tests.Controller;
@@ -51,5 +54,35 @@ public class ResizedWindowTests
             foreach (var other in buttons) Assert.Equal(other == b ? 1 : 0, clicks[other]);
             clicks[b] = 0;
         }
+    }
+
+    // The drawer and the block camera's top view are camera insets: in every window shape they keep their
+    // shape, stay inside the window, and the drawer's two slot buttons cover its picture exactly.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheGameScreensCameraInsetsKeepTheirShapeInEveryWindow(int width, int height)
+    {
+        using var f = new RigFixture(wholeScene: true);
+        f.Host.Resize(width, height);
+        f.Host.Step();
+
+        // Outside a game the drawer is switched off; its place is laid out all the same.
+        var drawer = GameObject.FindObjectsOfType<Camera>(includeInactive: true).Single(c => c.GameObject.Name == ControllerScene.DrawerCameraName);
+        var blockcam = f.Cam.Blockcam!;
+        Assert.Equal(202f / 292f, drawer.Aspect, 3);
+        Assert.Equal(1f, blockcam.Aspect, 3);
+        foreach (var r in new[] { drawer.PixelRect, blockcam.PixelRect })
+        {
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= width && r.YMax <= height && r.Width > 0f, $"an inset lies at {r} in {width} × {height}");
+        }
+        var slots = GameObject.FindObjectsOfType<Button>(includeInactive: true);
+        var slot0 = UIQuery.ScreenRect(slots.Single(b => b.GameObject.Name == ControllerScene.SwapButtonName + 0).GameObject);
+        var slot1 = UIQuery.ScreenRect(slots.Single(b => b.GameObject.Name == ControllerScene.SwapButtonName + 1).GameObject);
+        var picture = drawer.PixelRect;
+        Assert.Equal(picture.X, slot1.X, 2);
+        Assert.Equal(picture.XMax, slot1.XMax, 2);
+        Assert.Equal(picture.Y, slot1.Y, 2);
+        Assert.Equal(picture.YMax, slot0.YMax, 2);
+        Assert.Equal(slot1.YMax, slot0.Y, 2);
     }
 }
