@@ -57,6 +57,7 @@ public static class GameOverScene
         crown.RaycastTarget = false;
 
         var table = UIFactory.Rect(panel.Transform, TableName, TableSize, TableAt);
+        RankingTableView.Attach(table, (int)(TableSize.Y / DisplayHS.Pitch), czyGameOver: true, out _);
 
         var next = UIFactory.Button(panel.Transform, ContinueName, "CONTINUE", ContinueSize, ContinueAt, ContinueColor, Color.White, 48);
         next.GetComponentInChildren<Text>()!.Bold = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Tweening;
 
@@ -25,7 +26,10 @@ public class MainMenuScript : Component
     public bool RateShow;
 
     /// <summary>The choices that pop in, in order, and the ones the exits grow.</summary>
-    public GameObject? ClassicButton, PuzzleButton, CustomizeButton, PrizeButton, RateStar, Logo;
+    public GameObject? ClassicButton, PuzzleButton, CustomizeButton, PrizeButton, RateStar, Logo, HighScoresButton;
+
+    /// <summary>The high-score panel, outside the menu: it stays up while the menu hides.</summary>
+    public GameObject? HSPanel;
 
     private bool _shownBefore;
 
@@ -106,6 +110,20 @@ public class MainMenuScript : Component
         cam?.PokaPuzzle();
     }
 
+    /// <summary>The high-score button: opens the panel and lets the menu shrink away under it.</summary>
+    public void HSShow()
+    {
+        if (!MenuGotowe || HSPanel == null) return;
+        if (HSPanel.GetComponent<HSShowScript>() is { } panel)
+        {
+            panel.Pokaz();
+            panel.zMain = true;
+        }
+        else HSPanel.SetActive(true);
+        if (!CamControl.testy) HSController.Instance?.startLog("HsShow", 0);
+        Exit(null);
+    }
+
     private void Exit(GameObject? chosen)
     {
         MenuGotowe = false;
@@ -124,7 +142,7 @@ public class MainMenuScript : Component
         GameObject.SetActive(false);
     }
 
-    private GameObject?[] Buttons() => [Logo, ClassicButton, PuzzleButton, CustomizeButton, PrizeButton];
+    private GameObject?[] Buttons() => [Logo, ClassicButton, PuzzleButton, CustomizeButton, PrizeButton, HighScoresButton];
 
     private static void PopIn(GameObject go, float delay)
     {

@@ -23,6 +23,7 @@ public static class MenuScene
     public const string PauseButtonName = "PauseButton";
     public const string ResumeButtonName = "ResumeButton";
     public const string LeaveButtonName = "SaveExitButton";
+    public const string HighScoresButtonName = "HighScoresButton";
     public const string ShowcaseBackName = "ShowcaseBack";
     public const string ShowcaseZoomName = "ShowcaseZoom";
 
@@ -43,25 +44,30 @@ public static class MenuScene
         var switcher = new GameObject("ShowPanels").AddComponent<ShowPanels>();
         switcher.Cam = cam;
 
-        cam.ScorePanel = BuildStrip(canvas);
-        BuildScorePanels(canvas, cam, switcher);
-        var menu = BuildMainMenu(canvas, cam, switcher);
-        switcher.Menu = menu;
-        switcher.Pause = BuildPause(canvas, switcher);
-        cam.GameOverPanel = GameOverScene.Build(canvas, cam);
-        cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
-        switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
-
         var tutorial = new GameObject("TutPanel");
         tutorial.Transform.SetParent(canvas, false);
         tutorial.AddComponent<TutorialPanelScript>();
         tutorial.SetActive(false);
         cam.TutPanel = tutorial;
 
+        cam.ScorePanel = BuildStrip(canvas);
+        BuildScorePanels(canvas, cam, switcher);
+        var menu = BuildMainMenu(canvas, cam, switcher);
+        switcher.Menu = menu;
+        switcher.Pause = BuildPause(canvas, cam, switcher);
+        cam.GameOverPanel = GameOverScene.Build(canvas, cam);
+        cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
+        switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
+        var highScores = HSPanelView.Build(canvas, menu.GameObject, SystemLanguage.Name);
+        menu.HSPanel = highScores.GameObject;
+        var client = cam.GetComponent<HSController>();
+        if (client != null) client.wyswHSMain = highScores.doPuzz;
+
         BuildIntro(canvas, cam);
         cam.runStartup = true;
         ClassicDemo.AddIfAsked(switcher.GameObject, cam, menu);
         PanelDemo.AddIfAsked(switcher.GameObject, cam, menu);
+        OnlineDemo.AddIfAsked(switcher.GameObject, cam, menu);
     }
 
     private static void BuildIntro(Transform canvas, CamControl cam)
@@ -89,6 +95,7 @@ public static class MenuScene
         customize.Bind(cam, nameof(CamControl.Customize));
         var prize = SmallButton(panel.Transform, PrizeButtonName, "Prize", new Vector2(130f, -200f));
         prize.Bind(switcher, nameof(ShowPanels.ShowPrize));
+        var scores = SmallButton(panel.Transform, HighScoresButtonName, "Scores", new Vector2(0f, -440f));
         var star = UIFactory.Button(panel.Transform, RateStarName, "Rate us", new Vector2(200f, 80f), new Vector2(0f, -330f), Gold, Ink, 34);
         star.Bind(cam, nameof(CamControl.RatePanStart));
 
@@ -100,8 +107,10 @@ public static class MenuScene
             m.CustomizeButton = customize.GameObject;
             m.PrizeButton = prize.GameObject;
             m.RateStar = star.GameObject;
+            m.HighScoresButton = scores.GameObject;
         });
         puzzle.Bind(menu, nameof(MainMenuScript.Puzzle));
+        scores.Bind(menu, nameof(MainMenuScript.HSShow));
         panel.GameObject.SetActive(false);
         cam.MainPanel = panel.GameObject;
         cam.RateStar = star.GameObject;
@@ -136,7 +145,7 @@ public static class MenuScene
         cam.PanelPointGain = gain.GameObject;
     }
 
-    private static PauseScript BuildPause(Transform canvas, ShowPanels switcher)
+    private static PauseScript BuildPause(Transform canvas, CamControl cam, ShowPanels switcher)
     {
         var panel = UIFactory.Image(canvas, "PausePanel", Vector2.Zero, Vector2.Zero, Dim);
         panel.GetComponent<UIRect>()!.Fill();
@@ -146,6 +155,7 @@ public static class MenuScene
         var script = panel.GameObject.AddComponent<PauseScript>(p => p.Panels = switcher);
         resume.Bind(script, nameof(PauseScript.Resume));
         leave.Bind(script, nameof(PauseScript.SaveExit));
+        ProfileCardView.Build(panel.Transform, cam, new Vector2(0f, -240f));
         panel.GameObject.SetActive(false);
         return script;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zolven.Controller;
+using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
 
@@ -21,6 +22,8 @@ public class ShowPanels : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || Cam == null || Pause == null) return;
+        // An open profile card takes Escape for itself.
+        if (GameObject.FindObjectOfType<pauseOnScript>() != null) return;
         if (Pause.paused) Pause.Resume();
         else if (Cam.InGame) Pause.DoPause();
     }

@@ -1,0 +1,95 @@
+using Zolven.Controller;
+using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+
+namespace Zolven.Online;
+
+/// <summary>
+/// A designers' helper for looking at the online screens in the window: with ZOLVEN_ONLINEDEMO set it opens them
+/// once the menu is ready. "scores" opens the high-score panel, "puzzle" also switches it to the puzzle table,
+/// "gameover" presses Continue once the game-over panel offers it (with ZOLVEN_CLASSICDEMO=gameover), "card"
+/// starts a game, pauses it and opens the profile card with its country list.
+/// </summary>
+public class OnlineDemo : Component
+{
+    public const string Variable = "ZOLVEN_ONLINEDEMO";
+
+    private static readonly string[] Modes = ["scores", "puzzle", "gameover", "card"];
+
+    public CamControl? Cam;
+    public MainMenuScript? Menu;
+    public string Mode = "";
+
+    private int _step;
+    private float _at;
+
+    /// <summary>Adds the helper when the variable asks for it.</summary>
+    public static void AddIfAsked(GameObject host, CamControl cam, MainMenuScript menu)
+    {
+        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
+        if (string.IsNullOrEmpty(mode)) return;
+        if (!Modes.Contains(mode))
+        {
+            Debug.LogWarning($"OnlineDemo: {Variable} is '{mode}', not one of {string.Join(", ", Modes)}; nothing is opened.");
+            return;
+        }
+        host.AddComponent<OnlineDemo>(d =>
+        {
+            d.Cam = cam;
+            d.Menu = menu;
+            d.Mode = mode;
+        });
+    }
+
+    protected override void Update()
+    {
+        if (Cam == null || Menu == null) return;
+        switch (Mode)
+        {
+            case "scores" or "puzzle":
+                if (_step == 0 && Menu.MenuGotowe)
+                {
+                    Menu.HSShow();
+                    (_step, _at) = (1, Time.GameTime);
+                }
+                else if (_step == 1 && Mode == "puzzle" && Time.GameTime > _at + 6f)
+                {
+                    Menu.HSPanel?.GetComponent<HSShowScript>()?.klik();
+                    _step = 2;
+                }
+                break;
+            case "gameover":
+                var panel = Cam.GameOverPanel?.GetComponent<GameOverPanelScript>();
+                if (_step == 0 && panel?.ContinueButton is { ActiveInHierarchy: true })
+                {
+                    (_step, _at) = (1, Time.GameTime);
+                }
+                else if (_step == 1 && Time.GameTime > _at + 1f)
+                {
+                    panel?.Dalej();
+                    _step = 2;
+                }
+                break;
+            case "card":
+                if (_step == 0 && Menu.MenuGotowe)
+                {
+                    Cam.startgry();
+                    _step = 1;
+                }
+                else if (_step == 1 && Cam.InGame)
+                {
+                    GameObject.FindObjectOfType<ShowPanels>()?.PauseButton();
+                    (_step, _at) = (2, Time.GameTime);
+                }
+                else if (_step == 2 && Time.GameTime > _at + 0.5f)
+                {
+                    var card = GameObject.FindObjectOfType<pauseOnScript>(includeInactive: true);
+                    card?.Otworz();
+                    card?.dropSh();
+                    _step = 3;
+                }
+                break;
+        }
+    }
+}
