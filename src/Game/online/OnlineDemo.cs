@@ -8,14 +8,13 @@ namespace Zolven.Online;
 /// <summary>
 /// A designers' helper for looking at the online screens in the window: with ZOLVEN_ONLINEDEMO set it opens them
 /// once the menu is ready. "scores" opens the high-score panel, "puzzle" also switches it to the puzzle table,
-/// "gameover" presses Continue once the game-over panel offers it (with ZOLVEN_CLASSICDEMO=gameover), "card"
-/// starts a game, pauses it and opens the profile card with its country list.
+/// "card" starts a game, pauses it and opens the profile card with its country list.
 /// </summary>
 public class OnlineDemo : Component
 {
     public const string Variable = "ZOLVEN_ONLINEDEMO";
 
-    private static readonly string[] Modes = ["scores", "puzzle", "gameover", "card"];
+    private static readonly string[] Modes = ["scores", "puzzle", "card"];
 
     public CamControl? Cam;
     public MainMenuScript? Menu;
@@ -56,18 +55,6 @@ public class OnlineDemo : Component
                 else if (_step == 1 && Mode == "puzzle" && Time.GameTime > _at + 6f)
                 {
                     Menu.HSPanel?.GetComponent<HSShowScript>()?.klik();
-                    _step = 2;
-                }
-                break;
-            case "gameover":
-                var panel = Cam.GameOverPanel?.GetComponent<GameOverPanelScript>();
-                if (_step == 0 && panel?.ContinueButton is { ActiveInHierarchy: true })
-                {
-                    (_step, _at) = (1, Time.GameTime);
-                }
-                else if (_step == 1 && Time.GameTime > _at + 1f)
-                {
-                    panel?.Dalej();
                     _step = 2;
                 }
                 break;
