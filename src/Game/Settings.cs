@@ -17,8 +17,11 @@ public static class Settings
     /// <summary>Seconds a score-server request may take before it counts as failed.</summary>
     public static float HttpTimeoutSeconds => Number(nameof(HttpTimeoutSeconds), 15f);
 
-    /// <summary>Base address of the game's score server; the pages ("punkty.php?", ...) follow it.</summary>
-    public static string ScoreServerUrl => Text(nameof(ScoreServerUrl), "https://scores.zolven.invalid/");
+    /// <summary>
+    /// Base address of the game's score server, with its scheme; the pages ("punkty.php?", ...) follow it. None by
+    /// default: the game then plays offline and sends nothing.
+    /// </summary>
+    public static string ScoreServerUrl => Text(nameof(ScoreServerUrl), "");
 
     /// <summary>Key of the score and puzzle upload signatures, shared with the score server (19 letters and digits).</summary>
     public static string ScoreSigningKey => Text(nameof(ScoreSigningKey), "Qm4Tz8Kp2Rw7Ny5Lc3H");

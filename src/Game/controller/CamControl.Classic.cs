@@ -68,7 +68,7 @@ public partial class CamControl
             }
             else
             {
-                // What cannot be read is no saved game: a new one starts and overwrites it.
+                // What cannot be read is no saved game: a new one starts, and the damaged file is kept aside.
                 EncryptedPrefs.SetInt(SavedGameKey, 0);
             }
         }
@@ -78,6 +78,7 @@ public partial class CamControl
             IntBlocksDroped = 0;
             IntPunkty = new SafeInt(0);
             EncryptedPrefs.SetInt(SavedGameKey, 1);
+            Grid.KeepDamagedSaveAside();
             Grid.fastgamesave();
             MoveLookNode(lookPN, 4f, 0f, "easeInOutquart");
             FieldOfViewTo(camFovN, 3f, 0f, "easeinoutcubic", t != 0 ? nameof(zaczynamy) : nameof(zaczynamyTUT));

@@ -8,6 +8,7 @@ using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
+using Zolven.Puzzle;
 
 namespace Zolven.Controller;
 
@@ -34,12 +35,6 @@ public partial class CamControl
         (1, "1 raz"), (3, "3 razy"), (5, "5 razy"), (10, "10 razy"), (20, "20 razy"),
     };
 
-    /// <summary>The first-run pack progress lists, "Lev1" to "Lev9".</summary>
-    public static readonly string[] FirstRunPacks =
-    {
-        Entries(10, true), Entries(21, false), Entries(21, false), Entries(21, false),
-        Entries(10, false), Entries(10, false), Entries(21, false), Entries(21, false), Entries(21, false),
-    };
 
     /// <summary>Set in the scene: this controller runs the game's start-up when the scene starts.</summary>
     public bool runStartup;
@@ -201,10 +196,8 @@ public partial class CamControl
         EncryptedPrefs.SetInt(FirstRunKey, 1);
         Prefs.SetInt("Sound", 1);
         for (int k = 1; k <= 16; k++) Prefs.SetInt(AchKey(k), 0);
-        for (int i = 0; i < FirstRunPacks.Length; i++)
-        {
-            EncryptedPrefs.SetString("Lev" + (i + 1).ToString(CultureInfo.InvariantCulture), FirstRunPacks[i]);
-        }
+        // The pack progress holder's defaults, so a first run and a holder reading an absent list agree.
+        for (int p = 1; p <= PuzzleData.Packs; p++) EncryptedPrefs.SetString(PuzzleData.Key(p), PuzzleData.DefaultList(p));
         EncryptedPrefs.SetInt(PremBlockScript.Key, StartingGems);
     }
 
@@ -249,13 +242,6 @@ public partial class CamControl
         {
             if (at == opening) Analytics.CustomEvent("Otwarcia", new Dictionary<string, object> { [key] = 1 });
         }
-    }
-
-    private static string Entries(int count, bool firstOpen)
-    {
-        var parts = new string[count];
-        for (int i = 0; i < count; i++) parts[i] = i == 0 && firstOpen ? "1" : "0";
-        return string.Join(", ", parts);
     }
 
     [ResetStatics]

@@ -172,6 +172,16 @@ public partial class Grid
         return true;
     }
 
+    /// <summary>
+    /// Before a new game's first save: a save file that can't be read is moved aside (gra.dat.corrupt-&lt;time&gt;)
+    /// with a log line instead of being overwritten, so what was in it is kept for a look.
+    /// </summary>
+    public static void KeepDamagedSaveAside()
+    {
+        if (!File.Exists(SaveFilePath) || TryReadSave(out _, out string problem)) return;
+        CorruptFile.KeepAside(SaveFilePath, "Grid", problem, "a new game");
+    }
+
     /// <summary>Reads and checks the save file without touching the game.</summary>
     public static bool TryReadSave(out daneGry save, out string problem)
     {

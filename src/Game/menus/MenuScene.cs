@@ -50,7 +50,10 @@ public static class MenuScene
         tutorial.SetActive(false);
         cam.TutPanel = tutorial;
 
+        var client = cam.GetComponent<HSController>();
         cam.ScorePanel = BuildStrip(canvas);
+        // The score server client hands every classic ranking list to the strip.
+        if (client != null) client.wysw = cam.ScorePanel;
         BuildScorePanels(canvas, cam, switcher);
         var menu = BuildMainMenu(canvas, cam, switcher);
         switcher.Menu = menu;
@@ -60,7 +63,6 @@ public static class MenuScene
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
         var highScores = HSPanelView.Build(canvas, menu.GameObject, SystemLanguage.Name);
         menu.HSPanel = highScores.GameObject;
-        var client = cam.GetComponent<HSController>();
         if (client != null) client.wyswHSMain = highScores.doPuzz;
 
         BuildIntro(canvas, cam);
@@ -74,10 +76,12 @@ public static class MenuScene
     {
         var panel = UIFactory.Image(canvas, "IntroPanel", Vector2.Zero, Vector2.Zero, IntroColor);
         panel.GetComponent<UIRect>()!.Fill();
-        var logo = UIFactory.Image(panel.Transform, "Logo", new Vector2(420f, 200f), new Vector2(0f, 80f), Ink);
+        // Wide enough for the title on one line at its size; a title never breaks.
+        var logo = UIFactory.Image(panel.Transform, "Logo", new Vector2(520f, 200f), new Vector2(0f, 80f), Ink);
         logo.CornerRadius = 30f;
-        var title = UIFactory.Text(logo.Transform, "LogoText", "ZOLVEN", 96, new Vector2(420f, 200f), Vector2.Zero, Color.White);
+        var title = UIFactory.Text(logo.Transform, "LogoText", "ZOLVEN", 96, new Vector2(520f, 200f), Vector2.Zero, Color.White);
         title.Bold = true;
+        title.Wrap = false;
         cam.IntroPanel = panel.GameObject;
         cam.Logo = logo;
     }
@@ -88,6 +92,7 @@ public static class MenuScene
         panel.Fill();
         var logo = UIFactory.Text(panel.Transform, "MenuLogo", "ZOLVEN", 120, new Vector2(640f, 180f), new Vector2(0f, 380f), Ink);
         logo.Bold = true;
+        logo.Wrap = false;
         var classic = MenuButton(panel.Transform, ClassicButtonName, "Classic", new Vector2(0f, 80f));
         classic.Bind(cam, nameof(CamControl.startgry));
         var puzzle = MenuButton(panel.Transform, PuzzleButtonName, "Puzzle", new Vector2(0f, -60f));

@@ -73,6 +73,7 @@ public partial class HSController : Component
     /// <summary>The last well-formed classic ranking list, split into its fields.</summary>
     public string[] onlineHighscore = [];
 
+    private bool online;
     private bool addressUsable;
     private string serverHost = "";
     private int underWay;
@@ -82,6 +83,9 @@ public partial class HSController : Component
 
     /// <summary>Requests whose routine still waits for the reply.</summary>
     public int RequestsUnderWay => underWay;
+
+    /// <summary>A server address is set: without one the game plays offline, sends nothing and prints no network errors.</summary>
+    public bool Online => online;
 
     protected override void Awake()
     {
@@ -208,15 +212,21 @@ public partial class HSController : Component
         if (request.Error != null) PrintError(request.Error);
     }
 
-    /// <summary>Sends a request now; the routine that yields it must count it off (underWay) when it resumes.</summary>
+    /// <summary>
+    /// Sends a request now; the routine that yields it must count it off (underWay) when it resumes. Offline it
+    /// fails at once without a request, and the routine goes on as after any failure.
+    /// </summary>
     private ServerRequest Send(ScoreQuery query)
     {
         underWay++;
+        if (!online) return ServerRequest.Failed("offline");
         return addressUsable ? ServerRequest.Send(query.ToString(), RequestTimeout()) : ServerRequest.Failed("no usable score server address");
     }
 
     private void PrintError(string error)
     {
+        // Playing offline is no error.
+        if (!online) return;
         // The HTTP layer's errors name at most the host; no setting is printed, and should an error ever quote a
         // request, the identity and signature it carries must not ride along.
         string id = PlayerIdentity.Stored();
@@ -236,9 +246,14 @@ public partial class HSController : Component
     private void SetEndpoints(string address)
     {
         string host = address.Trim().TrimEnd('/');
-        addressUsable = host.Length > 0 && host.IndexOfAny(['?', '#']) < 0 && ServerRequest.IsSendable(host + "/");
+        online = host.Length > 0;
+        addressUsable = online && host.IndexOfAny(['?', '#']) < 0 && ServerRequest.IsSendable(host + "/");
         serverHost = addressUsable ? new Uri(host + "/").Host : "";
-        if (!addressUsable)
+        if (!online)
+        {
+            Debug.Log("Score server: no server address is set (ZOLVEN_SCORESERVERURL); online scores are off.");
+        }
+        else if (!addressUsable)
         {
             Debug.LogWarning("Score server: the server address setting is not an http or https address; online requests fail at once.");
         }

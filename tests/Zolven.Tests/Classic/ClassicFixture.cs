@@ -17,7 +17,8 @@ namespace Zolven.Tests.Classic;
 
 /// <summary>
 /// The whole main scene on a headless host, on a data folder that outlives <see cref="Restart"/> as a player's
-/// does between launches, with a local score server the settings point to. Log lines are kept.
+/// does between launches, with a local score server the settings point to (or, offline, no server address at
+/// all). Log lines are kept.
 /// </summary>
 internal sealed class ClassicFixture : IDisposable
 {
@@ -29,13 +30,13 @@ internal sealed class ClassicFixture : IDisposable
     private readonly List<(LogLevel Level, string Text)> _log = new();
     private readonly int _seed;
 
-    public ClassicFixture(int seed = 1, bool tutorialDone = true, bool launch = true)
+    public ClassicFixture(int seed = 1, bool tutorialDone = true, bool launch = true, bool online = true)
     {
         _seed = seed;
         foreach (var v in Variables) _saved[v] = Environment.GetEnvironmentVariable(v);
         Server = new LocalScoreServer(Key);
         Server.Start();
-        Environment.SetEnvironmentVariable("ZOLVEN_SCORESERVERURL", Server.BaseAddress);
+        Environment.SetEnvironmentVariable("ZOLVEN_SCORESERVERURL", online ? Server.BaseAddress : null);
         Environment.SetEnvironmentVariable("ZOLVEN_SCORESIGNINGKEY", Key);
         Environment.SetEnvironmentVariable("ZOLVEN_HTTPTIMEOUTSECONDS", "2");
         DataDir = Path.Combine(Path.GetTempPath(), "zolven-classic-" + Guid.NewGuid().ToString("N"));
@@ -56,6 +57,12 @@ internal sealed class ClassicFixture : IDisposable
     public Spawner Spawner => GameObject.FindObjectOfType<Spawner>()!;
     public PremBlockScript Wallet => GameObject.FindObjectOfType<PremBlockScript>(includeInactive: true)!;
     public string SavePath => Path.Combine(DataDir, Grid.SaveFileName);
+
+    /// <summary>Every log line so far, of any level.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_log) return _log.Select(l => l.Text).ToList(); }
+    }
 
     public IReadOnlyList<string> Warnings
     {

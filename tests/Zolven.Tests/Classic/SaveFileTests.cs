@@ -78,7 +78,10 @@ public class SaveFileTests
         Assert.Equal(0, f.Score);
         Assert.Equal(1, CamControl.IntBlocksDroped);
         Assert.Contains(f.Warnings, w => w.Contains("no saved game", StringComparison.Ordinal));
-        // The new game has overwritten it with a readable, empty one.
+        // The damaged file is kept aside as it was, with a log line, and the new game saves a readable, empty one.
+        var kept = Assert.Single(Directory.GetFiles(f.DataDir, Grid.SaveFileName + CorruptFile.Marker + "*"));
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Contains(f.Warnings, w => w.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
         Assert.True(Grid.TryReadSave(out var save, out _));
         Assert.All(save.poziomy, l => Assert.Equal(string.Concat(Enumerable.Repeat("0,", 49)), l));
     }
@@ -92,6 +95,7 @@ public class SaveFileTests
         f.StartClassic();
         Assert.Equal(0, f.Score);
         Assert.Contains(f.Warnings, w => w.Contains("there is no save file", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(f.DataDir, Grid.SaveFileName + CorruptFile.Marker + "*"));
     }
 
     [Fact]

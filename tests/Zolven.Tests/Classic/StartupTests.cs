@@ -2,6 +2,7 @@ using Zolven.Controller;
 using Zolven.Menus;
 using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
+using Zolven.Puzzle;
 
 namespace Zolven.Tests.Classic;
 
@@ -24,9 +25,12 @@ public class StartupTests
         Assert.Equal(1, Prefs.GetInt("Sound", 0));
         for (int k = 1; k <= 16; k++) Assert.True(Prefs.HasKey("Ach" + k), "Ach" + k);
         Assert.Equal("1, 0, 0, 0, 0, 0, 0, 0, 0, 0", EncryptedPrefs.GetString("Lev1"));
-        Assert.Equal(21, EncryptedPrefs.GetString("Lev4").Split(", ").Length);
-        Assert.Equal(10, EncryptedPrefs.GetString("Lev6").Split(", ").Length);
-        Assert.Equal(21, EncryptedPrefs.GetString("Lev9").Split(", ").Length);
+        // The lists written are the pack progress holder's own defaults: one entry a level, and the final entry.
+        for (int p = 1; p <= PuzzleData.Packs; p++) Assert.Equal(PuzzleData.DefaultList(p), EncryptedPrefs.GetString(PuzzleData.Key(p)));
+        Assert.Equal([10, 21, 21, 21, 10, 11, 21, 21, 21], Enumerable.Range(1, PuzzleData.Packs).Select(p => EncryptedPrefs.GetString(PuzzleData.Key(p)).Split(", ").Length));
+        var holder = f.Cam.PuzzleSezPanel!.GetComponent<PuzzleData>()!;
+        holder.Wczytaj();
+        Assert.Equal(88, Enumerable.Range(1, 6).Sum(p => holder.PuzzCount(p) - 1));
 
         // What the player changes afterwards stays through later starts.
         Prefs.SetInt("Sound", 0);

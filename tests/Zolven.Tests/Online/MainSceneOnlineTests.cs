@@ -1,0 +1,81 @@
+using Zolven.Field;
+using Zolven.Online;
+using Zolven.Platform.Storage;
+using Zolven.Tests.Classic;
+
+namespace Zolven.Tests.Online;
+
+/// <summary>The score server client as the main scene wires it, against the local score server and with none.</summary>
+[Collection("Engine")]
+public class MainSceneOnlineTests
+{
+    private const string Id = "0123456789abcdef01234567";
+
+    [Fact]
+    public void TheClassicStripRanksTheGameAndAfterTheGameOverHoldsThePlayersPlace()
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Launch(() =>
+        {
+            f.Server.AddPlayer("Ala", 5200, "Poland");
+            f.Server.AddPlayer("Ola", 150, "Spain");
+            f.Server.AddPlayer("Gracz", 0, "Poland", 0, Id);
+            EncryptedPrefs.SetString(PlayerIdentity.Key, Id);
+            Prefs.SetString("imie", "Gracz");
+        });
+        f.ToMenu();
+        f.StartClassic();
+        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        Assert.True(SpinUntil(f, () => strip.dane.Length > 0), "the strip got no ranking list");
+
+        // Two lines of 7 from an O block: 280 points, between Ala and Ola.
+        f.ReplaceBlock("GroupO");
+        f.RowBut(0, 3, 3, 4);
+        f.RowBut(1, 3, 3, 4);
+        f.Drop();
+        f.Host.Advance(9f); // the turn, and the strip's overtaking of Ola
+        Assert.Equal(280, f.Score);
+        Assert.True(strip.GameObject.ActiveInHierarchy);
+        Assert.Equal(("2.", "Gracz", "280"), (strip.m2!.Content, strip.i2!.Content, strip.p2!.Content));
+        Assert.Equal("Ala", strip.i1!.Content);
+
+        // Game over: the score goes up, and the list that comes back ranks the player second.
+        f.Cube(0, Grid.PlayLayers, 0);
+        f.Drop();
+        f.Host.Advance(1f);
+        Assert.True(SpinUntil(f, () => strip.dane.Length > 0 && strip.dane[^1] == "2"), "no list with the player's place came after the game over");
+        Assert.Contains("Gracz", strip.graczA);
+        Assert.Equal(280, f.Server.Player(Id)!.Best);
+    }
+
+    [Fact]
+    public void WithNoServerAddressTheGameSendsNothingAndPrintsNoNetworkError()
+    {
+        using var f = new ClassicFixture(online: false);
+        f.ToMenu();
+        f.StartClassic();
+        f.Cube(0, Grid.PlayLayers, 0);
+        f.Drop();
+        f.Host.Advance(2f);
+        f.Cam.getPuzzHS();
+        var client = HSController.Instance!;
+        SpinUntil(f, () => client.RequestsUnderWay == 0);
+
+        Assert.False(client.Online);
+        Assert.Equal(0, client.RequestsUnderWay);
+        Assert.Empty(f.Server.Journal);
+        Assert.DoesNotContain(f.Lines, l => l.StartsWith(HSController.ErrorLine, StringComparison.Ordinal));
+        Assert.Contains(f.Lines, l => l.Contains("online scores are off", StringComparison.Ordinal));
+    }
+
+    // Replies come on the HTTP layer's threads: frames run, with short real waits, until they have been handled.
+    private static bool SpinUntil(ClassicFixture f, Func<bool> condition, int frames = 400)
+    {
+        for (int i = 0; i < frames && !condition(); i++)
+        {
+            f.Host.Step();
+            Thread.Sleep(5);
+        }
+        return condition();
+    }
+}
