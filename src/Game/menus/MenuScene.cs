@@ -60,6 +60,7 @@ public static class MenuScene
         switcher.Pause = BuildPause(canvas, cam, switcher);
         cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
+        RatePanelScene.Build(canvas, cam);
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
         var highScores = HSPanelView.Build(canvas, menu.GameObject, SystemLanguage.Name);
         menu.HSPanel = highScores.GameObject;

@@ -7,7 +7,9 @@ namespace Zolven.Menus;
 /// A designers' switch for looking at the panels in the window: with ZOLVEN_PANELDEMO set, once the main menu is
 /// ready it opens a panel and presses its controls at a steady pace, so a screenshot after a known number of frames
 /// shows one stage. "gameover" ends a classic game with sample records at once ("gameover-table" also presses
-/// Continue once, "gameover-menu" twice); "info" shows the information panel.
+/// Continue once, "gameover-menu" twice); "info" shows the information panel; "rate" opens the rating panel,
+/// "rate-stars" also presses the fourth star, and "rate-thanks", "rate-reward" and "rate-claim" OK once, twice or
+/// three times after it.
 /// </summary>
 public class PanelDemo : Component
 {
@@ -42,11 +44,16 @@ public class PanelDemo : Component
             "gameover-table" => ("gameover", 1),
             "gameover-menu" => ("gameover", 2),
             "info" => ("info", 0),
+            "rate" => ("rate", 0),
+            "rate-stars" => ("rate", 1),
+            "rate-thanks" => ("rate", 2),
+            "rate-reward" => ("rate", 3),
+            "rate-claim" => ("rate", 4),
             _ => ("", 0),
         };
         if (panel.Length == 0)
         {
-            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu, info; no demo.");
+            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu, info, rate, rate-stars, rate-thanks, rate-reward, rate-claim; no demo.");
             return;
         }
         host.AddComponent<PanelDemo>(d =>
@@ -68,7 +75,18 @@ public class PanelDemo : Component
                 if (!Menu.MenuGotowe) return;
                 _stage = 1;
                 if (Panel == "info") GetComponent<ShowPanels>()?.ShowInfoPanel();
+                else if (Panel == "rate") Cam.RatePanStart();
                 else Cam.startgry();
+                return;
+            case 1 when Panel == "rate":
+                var rate = Cam.RatePanel?.GetComponent<RatePanelScript>();
+                if (rate == null || _done >= Presses) return;
+                if (_next == 0f) _next = Time.GameTime + Pace;
+                if (Time.GameTime < _next) return;
+                if (_done == 0) rate.starClk(3);
+                else rate.okKlik();
+                _done++;
+                _next = Time.GameTime + Pace;
                 return;
             case 1:
                 if (Panel != "gameover" || !Cam.InGame) return;

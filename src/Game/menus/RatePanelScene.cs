@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zolven.Controller;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+
+namespace Zolven.Menus;
+
+/// <summary>
+/// The rating panel on the menu canvas: a full-screen backdrop that keeps touches from the menu behind, the card,
+/// the question, the five stars, the word for the stars, the thanks, the reward and the OK and not-now buttons.
+/// The groups start where the first stage wants them; the panel moves them on. Canvas units of the 720 × 1280 screen.
+/// </summary>
+public static class RatePanelScene
+{
+    public const string PanelName = "RatePanel";
+    public const string StarName = "Star";
+    public const string OkName = "RateOk";
+    public const string NotNowName = "RateNotNow";
+    public const string LitStar = "Images/StarOn", BlankStar = "Images/StarOff";
+
+    private const float StarSize = 104f, StarPitch = 112f;
+    private static readonly Vector2 CardSize = new(640f, 780f);
+    private static readonly Vector2 ButtonSize = new(250f, 96f);
+
+    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0f);
+    private static readonly Color Card = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color OkColor = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color NotNowColor = new(1f, 0.62f, 0.10f);
+
+    /// <summary>Builds the panel, switched off, and gives it to the game controller as its rating panel.</summary>
+    public static GameObject Build(Transform canvas, CamControl cam)
+    {
+        var panel = UIFactory.Rect(canvas, PanelName, Vector2.Zero, Vector2.Zero).Fill();
+        var tlo = UIFactory.Image(panel.Transform, "PanTlo", Vector2.Zero, Vector2.Zero, Backdrop);
+        tlo.GetComponent<UIRect>()!.Fill();
+        var card = UIFactory.Image(panel.Transform, "PanTlo2", CardSize, Vector2.Zero, Card);
+        card.CornerRadius = 36f;
+
+        var question = Group(panel.Transform, "PanPytanie", 285f);
+        var pytanie = Label(question, "TextPytanie", 44, new Vector2(600f, 90f), Color.White);
+        pytanie.Bold = true;
+
+        var stars = Group(panel.Transform, "PanStars", 150f);
+        var starImages = new Image?[5];
+        var starButtons = new Button[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var star = UIFactory.Image(stars, StarName + i, new Vector2(StarSize, StarSize), new Vector2((i - 2) * StarPitch, 0f), Color.White, BlankStar);
+            star.PreserveAspect = true;
+            starImages[i] = star;
+            starButtons[i] = star.GameObject.AddComponent<Button>();
+        }
+
+        var comment = Group(panel.Transform, "PanKoment", 20f);
+        var koment = Label(comment, "koment", 48, new Vector2(600f, 80f), Gold);
+        koment.Bold = true;
+
+        var fin = Group(panel.Transform, "PanTextFin", -75f);
+        var textFin = Label(fin, "TextFin", 28, new Vector2(560f, 190f), Color.White);
+
+        var gem = Group(panel.Transform, "PanGem", -200f);
+        var gemPicture = UIFactory.Image(gem, "Gem", new Vector2(80f, 80f), new Vector2(-55f, 0f), Color.White, "Images/Gem");
+        gemPicture.PreserveAspect = true;
+        gemPicture.RaycastTarget = false;
+        var ileGem = UIFactory.Text(gem, "IleGem", "", 56, new Vector2(160f, 80f), new Vector2(50f, 0f), Gold, TextAnchor.MiddleLeft);
+        ileGem.Bold = true;
+
+        var ok = UIFactory.Button(panel.Transform, OkName, "OK", ButtonSize, new Vector2(0f, -310f), OkColor, Color.White, 40);
+        ok.GetComponentInChildren<Text>()!.Bold = true;
+        ok.GameObject.AddComponent<ButtScript>();
+        var notNow = UIFactory.Button(panel.Transform, NotNowName, "", ButtonSize, new Vector2(-170f, -310f), NotNowColor, Color.White, 30);
+        var notNowText = notNow.GetComponentInChildren<Text>()!;
+        notNowText.Bold = true;
+        notNow.GameObject.AddComponent<ButtScript>();
+
+        var script = panel.GameObject.AddComponent<RatePanelScript>(r =>
+        {
+            r.starsIm = starImages;
+            r.PanStars = stars.GameObject;
+            r.PanKoment = comment.GameObject;
+            r.PanTextFin = fin.GameObject;
+            r.PanGem = gem.GameObject;
+            r.PanPytanie = question.GameObject;
+            r.PanTlo = tlo.GameObject;
+            r.PanTlo2 = card.GameObject;
+            r.GemPanel = GameObject.FindObjectOfType<PremBlockScript>(includeInactive: true)?.GameObject;
+            r.TextPytanie = pytanie;
+            r.TextFin = textFin;
+            r.koment = koment;
+            r.IleGem = ileGem;
+            r.nieTerazText = notNowText;
+            r.GwKol = LitStar;
+            r.GwBlk = BlankStar;
+            r.ok = ok;
+            r.cancel = notNow;
+        });
+        for (int i = 0; i < 5; i++) starButtons[i].Bind(script, nameof(RatePanelScript.starClk), i);
+        ok.Bind(script, nameof(RatePanelScript.okKlik));
+        notNow.Bind(script, nameof(RatePanelScript.cancelClk));
+        if (script.GemPanel == null) Debug.LogWarning("RatePanelScene: no gem wallet in the scene; the rating reward can't be paid.");
+
+        panel.GameObject.SetActive(false);
+        cam.RatePanel = panel.GameObject;
+        return panel.GameObject;
+    }
+
+    private static Transform Group(Transform parent, string name, float y) => UIFactory.Rect(parent, name, new Vector2(640f, 100f), new Vector2(0f, y)).Transform;
+
+    private static Text Label(Transform parent, string name, int size, Vector2 box, Color color) =>
+        UIFactory.Text(parent, name, "", size, box, Vector2.Zero, color);
+}
