@@ -111,10 +111,12 @@ public partial class Grid
         catch (IOException ex)
         {
             Debug.LogWarning($"Grid: the classic game could not be saved ({ex.Message}); the previous save stays.");
+            StorageNotice.ReportWriteFailure(SaveFilePath);
         }
         catch (UnauthorizedAccessException ex)
         {
             Debug.LogWarning($"Grid: the classic game could not be saved ({ex.Message}); the previous save stays.");
+            StorageNotice.ReportWriteFailure(SaveFilePath);
         }
     }
 

@@ -37,7 +37,8 @@ public abstract class EngineHost : IDisposable
         EncryptedPrefs.Reset();
         Prefs.Reset();
         DataFolder.Reset();
-        DataFolder.Use(DataFolder.Resolve(dataDir));
+        StorageNotice.Reset();
+        DataFolder.UseEvenIfUnwritable(DataFolder.Resolve(dataDir));
         Prefs.Use(DataFolder.Path);
         foreach (var r in ResetHooks) r();
         GameRandom.Seed(seed);

@@ -56,6 +56,7 @@ public sealed class RaylibHost : EngineHost
             if (!_serviceOverlayAdded)
             {
                 AddOverlay(ServiceOverlay.Draw, 500);
+                AddOverlay(NoticeOverlay.Draw, 900);
                 _serviceOverlayAdded = true;
             }
         }

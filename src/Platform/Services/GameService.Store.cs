@@ -234,6 +234,7 @@ public static partial class GameService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Game service: can't save {FileName} ({e.Message}).");
+            StorageNotice.ReportWriteFailure(FilePath);
             return "can't save: " + e.Message;
         }
     }

@@ -1,3 +1,5 @@
+using Zolven.Platform.Engine;
+
 namespace Zolven.Platform.Storage;
 
 /// <summary>
@@ -15,7 +17,7 @@ public static class DataFolder
     /// The current data folder. Until a host calls <see cref="Use"/> it is the default folder
     /// (<see cref="Resolve(string?)"/> without an override), created on first use.
     /// </summary>
-    public static string Path => current ??= Use(Resolve(null));
+    public static string Path => current ??= UseEvenIfUnwritable(Resolve(null));
 
     /// <summary>
     /// The folder the game should use: <paramref name="dataDirOption"/> (the value of <c>--data-dir</c>) when given,
@@ -54,6 +56,24 @@ public static class DataFolder
         Directory.CreateDirectory(full);
         current = full;
         return full;
+    }
+
+    /// <summary>
+    /// As <see cref="Use"/>, but a folder that can't be made is still taken, with a warning: the game then runs
+    /// with nothing kept, and the first failed write tells the player.
+    /// </summary>
+    public static string UseEvenIfUnwritable(string path)
+    {
+        try
+        {
+            return Use(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            current = System.IO.Path.GetFullPath(path);
+            Debug.LogWarning($"Data folder: can't create {current} ({e.Message}); nothing the game saves will be kept.");
+            return current;
+        }
     }
 
     /// <summary>Forgets the chosen folder, so the next read of <see cref="Path"/> resolves the default again.</summary>

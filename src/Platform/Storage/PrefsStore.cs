@@ -9,12 +9,17 @@ namespace Zolven.Platform.Storage;
 /// <summary>
 /// Integers and texts under text keys, kept in one JSON file in a folder. Changes stay in memory
 /// until <see cref="FlushIfDirty"/> writes them, atomically, so a frame that sets many keys costs one write.
+/// Every write first keeps the previous good file beside it as <see cref="BackupFileName"/>, so one damaged
+/// file costs at most the last change, never the player's whole progress.
 /// The game uses it through <see cref="Prefs"/>.
 /// </summary>
 public sealed class PrefsStore
 {
     /// <summary>Name of the preferences file inside its folder.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>Name of the previous good file, kept beside the preferences file.</summary>
+    public const string BackupFileName = FileName + ".bak";
 
     /// <summary>Marker in the name a corrupt file is moved aside to: <c>prefs.json.corrupt-&lt;UTC time&gt;</c>.</summary>
     public const string CorruptMarker = CorruptFile.Marker;
@@ -31,10 +36,16 @@ public sealed class PrefsStore
     private bool dirty;
     private bool lastFlushFailed;
 
+    // The bytes of the last file known good on disk (loaded or written): the next write keeps them as the backup.
+    private byte[]? lastGood;
+
     private PrefsStore(string filePath) => FilePath = filePath;
 
     /// <summary>Full path of the preferences file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Full path of the backup beside it.</summary>
+    public string BackupPath => FilePath[..^FileName.Length] + BackupFileName;
 
     /// <summary>True when something changed since the file was last written or loaded.</summary>
     public bool IsDirty
@@ -44,7 +55,9 @@ public sealed class PrefsStore
 
     /// <summary>
     /// Reads the preferences in <paramref name="folder"/> (creating the folder if needed). A missing file gives
-    /// an empty store; a file that can't be read or parsed is moved aside, logged, and the store starts empty.
+    /// an empty store. A file that can't be read or parsed is moved aside and logged, and the backup of the
+    /// previous good file is loaded instead (logged too); without a usable backup the store starts empty.
+    /// A missing file with a backup beside it (a crash after a damaged file was moved aside) loads the backup.
     /// Never throws for bad file contents.
     /// </summary>
     public static PrefsStore Load(string folder)
@@ -59,33 +72,64 @@ public sealed class PrefsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Prefs: can't create the data folder {fullFolder} ({e.Message}); starting with defaults.");
+            StorageNotice.ReportWriteFailure(fullFolder);
             return store;
         }
 
-        byte[] bytes;
+        var (bytes, problem) = Read(store.FilePath);
+        if (bytes != null) problem = Parse(bytes, store.ints, store.strings);
+        if (bytes != null && problem == null)
+        {
+            store.lastGood = bytes;
+            return store;
+        }
+        bool damaged = problem != null;
+        // Half-read entries would mix with defaults in ways nobody chose; start clean instead.
+        store.Clear();
+
+        var (backup, backupProblem) = Read(store.BackupPath);
+        if (backup == null && backupProblem == null)
+        {
+            if (damaged) CorruptFile.KeepAside(store.FilePath, "Prefs", problem!, "with defaults (there is no backup)");
+            return store;
+        }
+        if (backup != null) backupProblem = Parse(backup, store.ints, store.strings);
+        if (backupProblem != null)
+        {
+            store.Clear();
+            if (damaged) CorruptFile.KeepAside(store.FilePath, "Prefs", problem!, "with defaults");
+            CorruptFile.KeepAside(store.BackupPath, "Prefs", backupProblem, "with defaults");
+            return store;
+        }
+        if (damaged) CorruptFile.KeepAside(store.FilePath, "Prefs", problem!, $"from the backup {BackupFileName}");
+        Debug.LogWarning($"Prefs: {(damaged ? "loaded" : FileName + " is missing; loaded")} the previous good file {store.BackupPath}.");
+        store.lastGood = backup;
+        // Written back as the preferences file at the next flush.
+        store.dirty = true;
+        return store;
+    }
+
+    /// <summary>A file's bytes; null bytes and a null problem when it does not exist.</summary>
+    private static (byte[]? Bytes, string? Problem) Read(string file)
+    {
         try
         {
-            bytes = File.ReadAllBytes(store.FilePath);
+            return (File.ReadAllBytes(file), null);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return store;
+            return (null, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CorruptFile.KeepAside(store.FilePath, "Prefs", $"can't be read: {e.Message}", "with defaults");
-            return store;
+            return (null, $"can't be read: {e.Message}");
         }
+    }
 
-        string? problem = Parse(bytes, store.ints, store.strings);
-        if (problem != null)
-        {
-            // Half-read entries would mix with defaults in ways nobody chose; start clean instead.
-            store.ints.Clear();
-            store.strings.Clear();
-            CorruptFile.KeepAside(store.FilePath, "Prefs", problem, "with defaults");
-        }
-        return store;
+    private void Clear()
+    {
+        ints.Clear();
+        strings.Clear();
     }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds a text.</summary>
@@ -209,19 +253,24 @@ public sealed class PrefsStore
             {
                 return false;
             }
+            byte[] bytes = Serialize().ToArray();
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, Serialize());
+                // Backup first: if the second write fails, the backup still matches the file on disk.
+                if (lastGood != null) AtomicFile.WriteAllBytes(BackupPath, lastGood);
+                AtomicFile.WriteAllBytes(FilePath, bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (!lastFlushFailed)
                 {
                     Debug.LogWarning($"Prefs: can't write {FilePath} ({e.Message}); keeping the changes in memory and retrying.");
+                    StorageNotice.ReportWriteFailure(FilePath);
                 }
                 lastFlushFailed = true;
                 return false;
             }
+            lastGood = bytes;
             if (lastFlushFailed)
             {
                 Debug.Log($"Prefs: {FilePath} written again.");

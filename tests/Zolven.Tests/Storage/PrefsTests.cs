@@ -130,7 +130,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AWriteLeavesOnlyThePrefsFileEvenAfterACrashLeftATempFile()
+    public void AWriteLeavesOnlyThePrefsFileAndItsBackupEvenAfterACrashLeftATempFile()
     {
         Prefs.SetInt("Sound", 1);
         Prefs.FlushIfDirty();
@@ -144,7 +144,7 @@ public sealed class PrefsTests : IDisposable
         // ...and replaced by the next write.
         Prefs.SetInt("Sound", 0);
         Prefs.FlushIfDirty();
-        Assert.Equal([PrefsStore.FileName], folder.FileNames());
+        Assert.Equal([PrefsStore.FileName, PrefsStore.BackupFileName], folder.FileNames());
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()
