@@ -37,10 +37,11 @@ public static class Program
             }
         }
 
+        StartScene.Register();
         MainScene.Register();
         PlaceholderScene.Register();
         GalleryScene.Register();
-        scene ??= MainScene.Name;
+        scene ??= StartScene.Name;
         if (!Platform.Engine.SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Zolven: there is no scene '{scene}'");

@@ -248,7 +248,7 @@ public partial class CamControl
     private static void ClosePause()
     {
         var pause = GameObject.FindObjectOfType<PauseScript>(includeInactive: true);
-        if (pause != null && pause.paused) pause.EndPause();
+        if (pause != null && pause.isPaused) pause.EndPause();
     }
 
     private MainMenuScript? Menu() => MainPanel != null ? MainPanel.GetComponent<MainMenuScript>() : null;

@@ -58,8 +58,9 @@ public partial class CamControl
     /// <summary>The main menu's puzzle button: opens the pack list and asks for the puzzle ranking.</summary>
     public void PokaPuzzle()
     {
-        // Until the main menu leads here, the list can be opened from a running game, which then ends.
-        if (Spawner.gramy || InGame) OdejdzZGry();
+        var menu = Menu();
+        if (menu != null && !menu.MenuGotowe) return;
+        menu?.wychodzimyPuzzle();
         var list = PuzzleSezPanel != null ? PuzzleSezPanel.GetComponent<PuzzleSezSelectScript>() : null;
         if (list != null) list.zmenu = true;
         PuzzleSezPanel?.SetActive(true);

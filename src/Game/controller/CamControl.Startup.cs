@@ -4,6 +4,7 @@ using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
 using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
@@ -85,7 +86,7 @@ public partial class CamControl
         IntroStart();
         Time.TargetFrameRate = 50;
         if (Prefs.GetInt("Sound", 1) == 0) SoundScript.aktywny = false;
-        // The engine has a single quality level; "QL" is kept for the settings panel but changes nothing yet.
+        if (Prefs.HasKey(Menus.PauseScript.QualityKey)) QualitySettings.SetQualityLevel(Prefs.GetInt(Menus.PauseScript.QualityKey, 1), true);
         int n = Prefs.GetInt(OpeningsKey, 0);
         Prefs.SetInt(OpeningsKey, n + 1);
         if (!testy) ReportOpening(n + 1);
@@ -227,7 +228,10 @@ public partial class CamControl
     }
 
     /// <summary>The quit button.</summary>
-    public void Quit()
+    public void Quit() => QuitApplication();
+
+    /// <summary>Closes the window; without one (a test host) only a line is logged.</summary>
+    public static void QuitApplication()
     {
         if (OnQuit != null) OnQuit();
         else Debug.LogWarning("CamControl: no window to quit.");

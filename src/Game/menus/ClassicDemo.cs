@@ -7,7 +7,7 @@ namespace Zolven.Menus;
 /// <summary>
 /// A designers' autoplayer for looking at the classic screens in the window: with ZOLVEN_CLASSICDEMO set it
 /// chooses Classic once the menu is ready and then plays random steps and drops, "play" at a player's pace,
-/// "gameover" fast until the game ends.
+/// "gameover" fast until the game ends; "pause" pauses after a few seconds of play, "leave" then saves and exits.
 /// </summary>
 public class ClassicDemo : Component
 {
@@ -19,7 +19,11 @@ public class ClassicDemo : Component
     /// <summary>Frames between two of the player's actions, and how many actions in a row are steps.</summary>
     public int Pace = 25, StepsPerDrop = 6;
 
+    /// <summary>Frames of play before the pause ("pause", "leave"), and before the exit after it; 0 never pauses.</summary>
+    public int PauseAfter, LeaveAfter;
+
     private bool _started;
+    private int _played;
     private int _frames, _steps, _stepsNow;
 
     /// <summary>Adds the autoplayer when the variable asks for it.</summary>
@@ -28,9 +32,9 @@ public class ClassicDemo : Component
         string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
         if (string.IsNullOrEmpty(mode)) return;
         bool fast = mode == "gameover";
-        if (!fast && mode != "play")
+        if (!fast && mode is not ("play" or "pause" or "leave"))
         {
-            Debug.LogWarning($"ClassicDemo: {Variable} is '{mode}', not \"play\" or \"gameover\"; no autoplayer.");
+            Debug.LogWarning($"ClassicDemo: {Variable} is '{mode}', not \"play\", \"gameover\", \"pause\" or \"leave\"; no autoplayer.");
             return;
         }
         host.AddComponent<ClassicDemo>(d =>
@@ -39,6 +43,8 @@ public class ClassicDemo : Component
             d.Menu = menu;
             d.Pace = fast ? 2 : 25;
             d.StepsPerDrop = fast ? 4 : 6;
+            d.PauseAfter = mode is "pause" or "leave" ? 150 : 0;
+            d.LeaveAfter = mode == "leave" ? 50 : 0;
         });
     }
 
@@ -51,6 +57,11 @@ public class ClassicDemo : Component
             _started = true;
             Cam.startgry();
             return;
+        }
+        if (PauseAfter > 0 && (Cam.InGame || _played >= PauseAfter))
+        {
+            if (++_played == PauseAfter) GetComponent<PauseScript>()?.DoPause();
+            if (LeaveAfter > 0 && _played == PauseAfter + LeaveAfter) GetComponent<PauseScript>()?.SaveExit();
         }
         if (!Cam.InGame || Group.OnTheMove || ++_frames % Pace != 0) return;
         if (_steps++ < _stepsNow) Cam.Strzalkapush(GameRandom.RangeInclusive(1, 4));

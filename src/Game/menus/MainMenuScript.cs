@@ -1,69 +1,58 @@
-using System.Collections;
-using System.Numerics;
-using Zolven.Controller;
-using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
 using Zolven.Platform.Tweening;
+using Zolven.Platform.UI;
 
 namespace Zolven.Menus;
 
 /// <summary>
-/// The main menu on its panel: the buttons pop in when the panel is shown, and once the entrance has ended the
-/// menu takes a choice. Each exit clears the ready flag at once and hides the panel when its animation is over.
+/// The main menu. Each showing plays the entrance (the title revealed on the first showing of a run, then
+/// pop-ins), after which the menu is ready and takes a choice; every exit clears the ready flag at once, animates
+/// the menu away and switches its object off 3 s later. <see cref="Show"/> is the one way to show it again.
 /// </summary>
-public class MainMenuScript : Component
+public partial class MainMenuScript : Component
 {
-    /// <summary>Seconds from the menu's showing to its accepting a choice.</summary>
-    public const float EntranceTime = 1.5f;
+    /// <summary>The two mode buttons and the showcase button, which the entrance keeps hidden.</summary>
+    public GameObject? ClassicButt, CustomizeButt, PuzzleButt;
 
-    /// <summary>Seconds an exit takes before the menu hides.</summary>
-    public const float ExitTime = 3f;
+    /// <summary>The logo, whose colour the mode buttons and the backdrop take.</summary>
+    public Image? Logo;
 
-    /// <summary>The entrance has ended and a choice is taken.</summary>
+    /// <summary>The small buttons: information, quit, game service and leaderboard.</summary>
+    public GameObject? InfoButt, QuitButt, GPlayButt, LeaderButt;
+
+    /// <summary>The high-score button, one of the small buttons.</summary>
+    public GameObject? HighScoresButton;
+
+    /// <summary>The backdrop.</summary>
+    public Image? Tlo;
+
+    /// <summary>The menu is ready and takes a choice.</summary>
     public bool MenuGotowe;
 
-    /// <summary>The rating star pops in with the buttons.</summary>
+    /// <summary>The menu has been shown once in this run.</summary>
+    public bool poIntro;
+
+    /// <summary>The prize cube is shown.</summary>
+    public bool prizeVis;
+
+    /// <summary>The rating is offered: the star pops in and wobbles.</summary>
     public bool RateShow;
 
-    /// <summary>The choices that pop in, in order, and the ones the exits grow.</summary>
-    public GameObject? ClassicButton, PuzzleButton, CustomizeButton, PrizeButton, RateStar, Logo, HighScoresButton;
+    /// <summary>The title revealed on the first showing.</summary>
+    public Text? Tytul;
 
-    /// <summary>The high-score panel, outside the menu: it stays up while the menu hides.</summary>
-    public GameObject? HSPanel;
+    /// <summary>The menu's 3D view: its camera and what it shows.</summary>
+    public Camera? cuby;
 
-    private bool _shownBefore;
+    public GameObject? cubyRenderer;
 
-    protected override void OnEnable()
-    {
-        MenuGotowe = false;
-        float delay = 0f;
-        foreach (var button in Buttons())
-        {
-            if (button == null) continue;
-            button.SetActive(true);
-            PopIn(button, delay);
-            delay += 0.15f;
-        }
-        if (RateStar != null)
-        {
-            RateStar.SetActive(RateShow);
-            if (RateShow) PopIn(RateStar, delay);
-        }
-        SoundScript.graj("logoPojaw");
-        if (!_shownBefore) SoundScript.graj("pojawZol");
-        _shownBefore = true;
-        StartCoroutine(Gotowe());
-    }
-
-    public IEnumerator Gotowe()
-    {
-        yield return new WaitForSeconds(EntranceTime);
-        MenuGotowe = true;
-    }
+    /// <summary>The prize cube, the reward panel, the free gift, the rating star and the high-score panel.</summary>
+    public GameObject? PrizeCube, RewardPanel, FreeGemPanel, RateStar, HSPanel;
 
     /// <summary>
-    /// The one way to show the menu again: its own tweens stop (paused ones would resume at this showing), a running
-    /// exit is cancelled, and the object goes off and on so that the entrance runs from its start.
+    /// The one way to show the menu again, whatever it is doing: a running exit is cancelled and the entrance
+    /// runs from its start (it stops the menu's own tweens first, which would otherwise resume at this showing).
     /// </summary>
     public void Show()
     {
@@ -72,81 +61,27 @@ public class MainMenuScript : Component
         GameObject.SetActive(true);
     }
 
+    // A switched-off menu takes no choice, and its 3D view goes with it.
+    protected override void OnDisable()
+    {
+        MenuGotowe = false;
+        View(false);
+    }
+
+    private void View(bool on)
+    {
+        if (cuby != null) cuby.GameObject.SetActive(on);
+        cubyRenderer?.SetActive(on);
+    }
+
+    // Every tween the menu starts runs on its own object or on one of the objects it animates; the reward and
+    // high-score panels outlive the menu and keep theirs.
     private void StopMenuTweens()
     {
-        StopTweensBelow(GameObject);
-        foreach (var go in Buttons()) if (GameObject.Exists(go)) StopTweensBelow(go!);
-        if (GameObject.Exists(RateStar)) StopTweensBelow(RateStar!);
+        Tween.Stop(GameObject);
+        foreach (var go in Animated()) if (GameObject.Exists(go)) Tween.Stop(go!);
     }
 
-    private static void StopTweensBelow(GameObject go)
-    {
-        Tween.Stop(go);
-        foreach (var child in go.Transform.Children) StopTweensBelow(child.GameObject);
-    }
-
-    /// <summary>The exit for classic mode.</summary>
-    public void wychodzimyClassic() => Exit(ClassicButton);
-
-    /// <summary>The exit for puzzle mode.</summary>
-    public void wychodzimyPuzzle() => Exit(PuzzleButton);
-
-    /// <summary>The exit for the showcase.</summary>
-    public void wychodzimyCustomize() => Exit(CustomizeButton);
-
-    /// <summary>The quick exit of the prize showcase.</summary>
-    public void prizeCubeWychodzimy()
-    {
-        MenuGotowe = false;
-        GameObject.SetActive(false);
-    }
-
-    /// <summary>The Puzzle button: leaves the menu for the pack list.</summary>
-    public void Puzzle()
-    {
-        if (!MenuGotowe) return;
-        var cam = CamControl.FindOnMainCamera();
-        wychodzimyPuzzle();
-        cam?.PokaPuzzle();
-    }
-
-    /// <summary>The high-score button: opens the panel and lets the menu shrink away under it.</summary>
-    public void HSShow()
-    {
-        if (!MenuGotowe || HSPanel == null) return;
-        if (HSPanel.GetComponent<HSShowScript>() is { } panel)
-        {
-            panel.Pokaz();
-            panel.zMain = true;
-        }
-        else HSPanel.SetActive(true);
-        if (!CamControl.testy) HSController.Instance?.startLog("HsShow", 0);
-        Exit(null);
-    }
-
-    private void Exit(GameObject? chosen)
-    {
-        MenuGotowe = false;
-        foreach (var button in Buttons())
-        {
-            if (button == null || button == chosen) continue;
-            Tween.ScaleTo(button, new TweenArgs { Scale = Vector3.Zero, Time = 0.5f, Ease = "easeInBack" });
-        }
-        if (chosen != null) Tween.ScaleTo(chosen, new TweenArgs { Scale = new Vector3(1.4f, 1.4f, 1.4f), Time = ExitTime, Ease = "easeOutQuad" });
-        StartCoroutine(Hide());
-    }
-
-    public IEnumerator Hide()
-    {
-        yield return new WaitForSeconds(ExitTime);
-        GameObject.SetActive(false);
-    }
-
-    private GameObject?[] Buttons() => [Logo, ClassicButton, PuzzleButton, CustomizeButton, PrizeButton, HighScoresButton];
-
-    private static void PopIn(GameObject go, float delay)
-    {
-        go.Transform.LocalScale = Vector3.Zero;
-        Tween.ScaleTo(go, new TweenArgs { Scale = Vector3.One, Time = 0.6f, Delay = delay, Ease = "easeOutBack", OnStart = go.GetComponent<ButtScript>() != null ? nameof(ButtScript.dzwPrz) : null });
-    }
+    private GameObject?[] Animated() =>
+        [ClassicButt, CustomizeButt, PuzzleButt, InfoButt, QuitButt, GPlayButt, LeaderButt, HighScoresButton, PrizeCube, FreeGemPanel, RateStar];
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Field;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
+using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
 
 namespace Zolven.Menus;
@@ -22,7 +24,14 @@ public static class MenuScene
     public const string RateStarName = "RateStar";
     public const string PauseButtonName = "PauseButton";
     public const string ResumeButtonName = "ResumeButton";
-    public const string LeaveButtonName = "SaveExitButton";
+    public const string LeaveButtonName = "ButtonExit";
+    public const string TitleName = "Tytul";
+    public const string InfoButtonName = "InfoButton";
+    public const string LeaderButtonName = "LeaderButton";
+    public const string GPlayButtonName = "GPlayButton";
+    public const string QuitButtonName = "QuitButton";
+    public const string LowButtonName = "QualityLow", MedButtonName = "QualityMed", HiButtonName = "QualityHi";
+    public const string SoundButtonName = "SoundButton";
     public const string HighScoresButtonName = "HighScoresButton";
     public const string ShowcaseBackName = "ShowcaseBack";
     public const string ShowcaseZoomName = "ShowcaseZoom";
@@ -36,13 +45,15 @@ public static class MenuScene
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
     private static readonly Color IntroColor = new(0.62f, 0.80f, 0.96f);
     private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color OptionColor = new(0.94f, 0.96f, 1f, 0.95f);
+    private static readonly Color OptionShadow = new(0f, 0f, 0f, 0.35f);
 
     /// <summary>Builds the panels in the running scene and sets the controller's panel fields.</summary>
     public static void Build(CamControl cam)
     {
         var canvas = UIFactory.Canvas(CanvasName, sortOrder: SortOrder).Transform;
-        var switcher = new GameObject("ShowPanels").AddComponent<ShowPanels>();
-        switcher.Cam = cam;
+        var host = new GameObject("ShowPanels");
+        var switcher = host.AddComponent<ShowPanels>(p => p.Kamera = cam.GameObject);
 
         var tutorial = new GameObject("TutPanel");
         tutorial.Transform.SetParent(canvas, false);
@@ -54,23 +65,26 @@ public static class MenuScene
         cam.ScorePanel = BuildStrip(canvas);
         // The score server client hands every classic ranking list to the strip.
         if (client != null) client.wysw = cam.ScorePanel;
-        BuildScorePanels(canvas, cam, switcher);
-        var menu = BuildMainMenu(canvas, cam, switcher);
-        switcher.Menu = menu;
-        switcher.Pause = BuildPause(canvas, cam, switcher);
-        cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
+        var menu = BuildMainMenu(canvas, cam, switcher);
         RatePanelScene.Build(canvas, cam);
+        // Over the menu it is opened from.
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
+        var pause = BuildPause(canvas, host, switcher, cam);
+        BuildScorePanels(canvas, cam, pause);
+        cam.GameOverPanel = GameOverScene.Build(canvas, cam);
+        switcher.MenuPan = menu.GameObject;
+        switcher.puzzleSezPanel = cam.PuzzleSezPanel;
+        switcher.puzzlePanel = cam.PuzzlePanel;
         var highScores = HSPanelView.Build(canvas, menu.GameObject, SystemLanguage.Name);
         menu.HSPanel = highScores.GameObject;
         if (client != null) client.wyswHSMain = highScores.doPuzz;
 
         BuildIntro(canvas, cam);
         cam.runStartup = true;
-        ClassicDemo.AddIfAsked(switcher.GameObject, cam, menu);
-        PanelDemo.AddIfAsked(switcher.GameObject, cam, menu);
-        OnlineDemo.AddIfAsked(switcher.GameObject, cam, menu);
+        ClassicDemo.AddIfAsked(host, cam, menu);
+        PanelDemo.AddIfAsked(host, cam, menu);
+        OnlineDemo.AddIfAsked(host, cam, menu);
     }
 
     private static void BuildIntro(Transform canvas, CamControl cam)
@@ -87,35 +101,96 @@ public static class MenuScene
         cam.Logo = logo;
     }
 
+    // The menu in canvas units: the logo at the top, the 3D view under it, the two mode buttons, a row of four small
+    // buttons (the high scores among them), and a bottom row with the rating star, the prize cube and the free gift, clear of the banner.
+    private static readonly Vector2 LogoAt = new(0f, 420f), LogoSize = new(460f, 170f);
+    private static readonly Vector2 TitleAt = new(0f, 60f);
+    private static readonly Vector2 ClassicAt = new(0f, 40f), PuzzleAt = new(0f, -100f), CustomizeAt = new(0f, -240f);
+    private static readonly float SmallRowY = -250f;
+    private static readonly float[] SmallRowX = [-280f, -140f, 0f, 140f, 280f];
+    private static readonly Vector2 SmallSize = new(130f, 80f);
+    private static readonly Vector2 StarAt = new(-210f, -420f), PrizeAt = new(0f, -420f), GiftAt = new(210f, -420f);
+
+    // The menu's 3D view: a slowly turning block of four cubes, far from the field on a layer only its camera draws,
+    // seen in the gap between the logo and the Classic button.
+    public const int MenuViewLayer = 8;
+    private static readonly Vector3 ViewCentre = new(500f, 0f, 500f);
+    private const float ViewSize = 9f;
+    private const float ViewHeight = 0.168f; // where the block sits, as a fraction of the window's height above its middle
+    private const float ViewTurnTime = 12f;
+
     private static MainMenuScript BuildMainMenu(Transform canvas, CamControl cam, ShowPanels switcher)
     {
         var panel = UIFactory.Rect(canvas, "MainPanel", Vector2.Zero, Vector2.Zero);
         panel.Fill();
-        var logo = UIFactory.Text(panel.Transform, "MenuLogo", "ZOLVEN", 120, new Vector2(640f, 180f), new Vector2(0f, 380f), Ink);
-        logo.Bold = true;
-        logo.Wrap = false;
-        var classic = MenuButton(panel.Transform, ClassicButtonName, "Classic", new Vector2(0f, 80f));
-        classic.Bind(cam, nameof(CamControl.startgry));
-        var puzzle = MenuButton(panel.Transform, PuzzleButtonName, "Puzzle", new Vector2(0f, -60f));
-        var customize = SmallButton(panel.Transform, CustomizeButtonName, "Showcase", new Vector2(-130f, -200f));
-        customize.Bind(cam, nameof(CamControl.Customize));
-        var prize = SmallButton(panel.Transform, PrizeButtonName, "Prize", new Vector2(130f, -200f));
-        prize.Bind(switcher, nameof(ShowPanels.ShowPrize));
-        var scores = SmallButton(panel.Transform, HighScoresButtonName, "Scores", new Vector2(0f, -440f));
-        var star = UIFactory.Button(panel.Transform, RateStarName, "Rate us", new Vector2(200f, 80f), new Vector2(0f, -330f), Gold, Ink, 34);
-        star.Bind(cam, nameof(CamControl.RatePanStart));
+        var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, ButtonColor.WithAlpha(0f));
+        tlo.GetComponent<UIRect>()!.Fill();
+        tlo.RaycastTarget = false;
+        var logo = UIFactory.Image(panel.Transform, "MenuLogo", LogoSize, LogoAt, ButtonColor);
+        logo.CornerRadius = 34f;
+        logo.RaycastTarget = false;
+        var wordmark = UIFactory.Text(logo.Transform, "MenuLogoText", "ZOLVEN", 92, LogoSize, Vector2.Zero, Color.White);
+        wordmark.Bold = true;
+        wordmark.Wrap = false;
+        var title = UIFactory.Text(panel.Transform, TitleName, "", 150, new Vector2(700f, 200f), TitleAt, Ink);
+        title.Bold = true;
 
+        var classic = MenuButton(panel.Transform, ClassicButtonName, "Classic", ClassicAt);
+        classic.Bind(cam, nameof(CamControl.startgry));
+        var puzzle = MenuButton(panel.Transform, PuzzleButtonName, "Puzzle", PuzzleAt);
+        puzzle.Bind(cam, nameof(CamControl.PokaPuzzle));
+        var customize = MenuButton(panel.Transform, CustomizeButtonName, "Showcase", CustomizeAt);
+        customize.Bind(cam, nameof(CamControl.Customize));
+
+        var info = SmallButton(panel.Transform, InfoButtonName, "Info", new Vector2(SmallRowX[0], SmallRowY), SmallSize);
+        info.Bind(switcher, nameof(ShowPanels.ShowInfoPanel));
+        var leader = SmallButton(panel.Transform, LeaderButtonName, "Top", new Vector2(SmallRowX[1], SmallRowY), SmallSize);
+        var gplay = SmallButton(panel.Transform, GPlayButtonName, "Awards", new Vector2(SmallRowX[3], SmallRowY), SmallSize);
+        var service = cam.Scores != null ? cam.Scores.GetComponent<ScoresZolven>() : cam.GetComponent<ScoresZolven>();
+        if (service != null)
+        {
+            leader.Bind(service, nameof(ScoresZolven.ShowLeaderboardsButton_Clicked));
+            gplay.Bind(service, nameof(ScoresZolven.ShowAchievementsButton_Clicked));
+        }
+        var scores = SmallButton(panel.Transform, HighScoresButtonName, "Scores", new Vector2(SmallRowX[2], SmallRowY), SmallSize);
+        var quit = SmallButton(panel.Transform, QuitButtonName, "Quit", new Vector2(SmallRowX[4], SmallRowY), SmallSize);
+        quit.Bind(switcher, nameof(ShowPanels.AppQuit));
+
+        var star = UIFactory.Button(panel.Transform, RateStarName, "★ Rate", new Vector2(180f, 90f), StarAt, Gold, Ink, 34).WithButt();
+        star.Bind(cam, nameof(CamControl.RatePanStart));
+        var prize = UIFactory.Button(panel.Transform, PrizeButtonName, "Prize", new Vector2(180f, 90f), PrizeAt, AccentColor, Color.White, 34).WithButt();
+        prize.Bind(cam, nameof(CamControl.PrizeBuyClick));
+
+        var gift = GameObject.Find(ControllerScene.GiftName);
+        var giftRect = gift?.GetComponent<UIRect>();
+        if (giftRect != null)
+        {
+            giftRect.SetAnchor(UIAnchor.Center, movePivot: false);
+            giftRect.AnchoredPosition = GiftAt;
+            gift!.Transform.LocalScale = Vector3.Zero; // it comes in with the menu
+        }
+
+        var (view, block) = BuildMenuView();
         var menu = panel.GameObject.AddComponent<MainMenuScript>(m =>
         {
-            m.Logo = logo.GameObject;
-            m.ClassicButton = classic.GameObject;
-            m.PuzzleButton = puzzle.GameObject;
-            m.CustomizeButton = customize.GameObject;
-            m.PrizeButton = prize.GameObject;
+            m.ClassicButt = classic.GameObject;
+            m.CustomizeButt = customize.GameObject;
+            m.PuzzleButt = puzzle.GameObject;
+            m.Logo = logo;
+            m.InfoButt = info.GameObject;
+            m.QuitButt = quit.GameObject;
+            m.GPlayButt = gplay.GameObject;
+            m.LeaderButt = leader.GameObject;
+            m.Tlo = tlo;
+            m.Tytul = title;
+            m.cuby = view;
+            m.cubyRenderer = block;
+            m.PrizeCube = prize.GameObject;
+            m.RewardPanel = cam.CustomizePanel;
+            m.FreeGemPanel = gift;
             m.RateStar = star.GameObject;
             m.HighScoresButton = scores.GameObject;
         });
-        puzzle.Bind(menu, nameof(MainMenuScript.Puzzle));
         scores.Bind(menu, nameof(MainMenuScript.HSShow));
         panel.GameObject.SetActive(false);
         cam.MainPanel = panel.GameObject;
@@ -123,7 +198,40 @@ public static class MenuScene
         return menu;
     }
 
-    private static void BuildScorePanels(Transform canvas, CamControl cam, ShowPanels switcher)
+    private static (Camera View, GameObject Block) BuildMenuView()
+    {
+        var block = new GameObject("cubyRenderer") { Layer = MenuViewLayer };
+        block.Transform.Position = ViewCentre;
+        var materials = BlockMaterials.CreateCubeMaterials();
+        Vector3[] cells = [new(-1.5f, -0.5f, 0f), new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f)];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cube = new GameObject("cuby" + i) { Layer = MenuViewLayer };
+            cube.Transform.SetParent(block.Transform, false);
+            cube.Transform.LocalPosition = cells[i] + new Vector3(0.5f, 0f, 0f);
+            cube.AddComponent<CubeRenderer>(r => r.Material = materials[1 + i % (materials.Count - 1)]);
+        }
+        Tween.RotateBy(block, new TweenArgs { Amount = new Vector3(0f, 360f, 0f), Time = ViewTurnTime, Ease = "linear", Loop = TweenLoop.Loop });
+        block.SetActive(false);
+
+        var go = new GameObject("cuby");
+        var view = go.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = ViewSize;
+            c.Depth = 3f;
+            c.ClearFlags = CameraClearFlags.DepthOnly;
+            c.CullingMask = Layers.Mask(MenuViewLayer);
+        });
+        // Looking at the block from in front and above; the block shows above the middle of the picture.
+        var look = ViewCentre - new Vector3(0f, ViewHeight * 2f * ViewSize, 0f);
+        go.Transform.Position = look + new Vector3(0f, 6f, -20f);
+        go.Transform.LookAt(look);
+        go.SetActive(false);
+        return (view, block);
+    }
+
+    private static void BuildScorePanels(Transform canvas, CamControl cam, PauseScript pause)
     {
         var score = UIFactory.Image(canvas, "PunktyPanel", new Vector2(300f, 130f), new Vector2(0f, -150f), PanelColor);
         score.CornerRadius = 20f;
@@ -132,8 +240,8 @@ public static class MenuScene
         var points = UIFactory.Text(score.Transform, "Punkty", "0", 60, new Vector2(280f, 70f), new Vector2(0f, 18f), Color.White);
         points.Bold = true;
         var best = UIFactory.Text(score.Transform, "Best", "0", 30, new Vector2(280f, 40f), new Vector2(0f, -40f), Gold);
-        var pause = UIFactory.Button(score.Transform, PauseButtonName, "II", new Vector2(80f, 80f), new Vector2(0f, -115f), PanelColor, Color.White, 36);
-        pause.Bind(switcher, nameof(ShowPanels.PauseButton));
+        var pauseButton = UIFactory.Button(score.Transform, PauseButtonName, "II", new Vector2(80f, 80f), new Vector2(0f, -115f), PanelColor, Color.White, 36);
+        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
         score.GameObject.SetActive(false);
         cam.PunktyPanel = score.GameObject;
         cam.Punkty = points;
@@ -151,20 +259,66 @@ public static class MenuScene
         cam.PanelPointGain = gain.GameObject;
     }
 
-    private static PauseScript BuildPause(Transform canvas, CamControl cam, ShowPanels switcher)
+    // The pause panel over the field: its pulsing badge, the two ways on, the quality and sound options, and the
+    // saving line; the options' labels carry the shadow that marks an option not chosen.
+    private static PauseScript BuildPause(Transform canvas, GameObject host, ShowPanels switcher, CamControl cam)
     {
         var panel = UIFactory.Image(canvas, "PausePanel", Vector2.Zero, Vector2.Zero, Dim);
         panel.GetComponent<UIRect>()!.Fill();
-        UIFactory.Text(panel.Transform, "PauseTitle", "Paused", 80, new Vector2(600f, 120f), new Vector2(0f, 220f), Color.White).Bold = true;
-        var resume = MenuButton(panel.Transform, ResumeButtonName, "Resume", new Vector2(0f, 40f));
-        var leave = MenuButton(panel.Transform, LeaveButtonName, "Save & exit", new Vector2(0f, -100f));
-        var script = panel.GameObject.AddComponent<PauseScript>(p => p.Panels = switcher);
-        resume.Bind(script, nameof(PauseScript.Resume));
-        leave.Bind(script, nameof(PauseScript.SaveExit));
-        ProfileCardView.Build(panel.Transform, cam, new Vector2(0f, -240f));
+        var badge = UIFactory.Image(panel.Transform, "pauseImg", new Vector2(150f, 150f), new Vector2(0f, 470f), ButtonColor);
+        badge.CornerRadius = 75f;
+        badge.RaycastTarget = false;
+        UIFactory.Text(badge.Transform, "PauseMark", "II", 70, new Vector2(150f, 150f), Vector2.Zero, Color.White).Bold = true;
+        UIFactory.Text(panel.Transform, "PauseTitle", "PAUSED", 76, new Vector2(600f, 110f), new Vector2(0f, 340f), Color.White).Bold = true;
+        var resume = MenuButton(panel.Transform, ResumeButtonName, "RESUME", new Vector2(0f, 210f));
+        var leave = MenuButton(panel.Transform, LeaveButtonName, ShowPanels.SaveExitCaption, new Vector2(0f, 80f));
+        // The player's profile card opens from here.
+        ProfileCardView.Build(panel.Transform, cam, new Vector2(0f, -50f));
+
+        UIFactory.Text(panel.Transform, "QualityTitle", "QUALITY", 34, new Vector2(400f, 50f), new Vector2(0f, -150f), Color.White);
+        var low = OptionButton(panel.Transform, LowButtonName, "Low", new Vector2(-170f, -215f));
+        var med = OptionButton(panel.Transform, MedButtonName, "Med", new Vector2(0f, -215f));
+        var hi = OptionButton(panel.Transform, HiButtonName, "Hi", new Vector2(170f, -215f));
+        UIFactory.Text(panel.Transform, "SoundTitle", "SOUND", 34, new Vector2(400f, 50f), new Vector2(0f, -305f), Color.White);
+        var sound = OptionButton(panel.Transform, SoundButtonName, PauseScript.On, new Vector2(0f, -370f));
+        var saving = UIFactory.Text(panel.Transform, "SavingText", "", 30, new Vector2(600f, 50f), new Vector2(0f, -465f), Gold);
         panel.GameObject.SetActive(false);
+
+        switcher.pausePanel = panel.GameObject;
+        switcher.ButtonExit = leave.GameObject;
+        switcher.pauseImg = badge.GameObject;
+        var script = host.AddComponent<PauseScript>(p =>
+        {
+            p.Kamera = cam.GameObject;
+            p.SavingText = saving;
+            p.Low = Label(low);
+            p.Med = Label(med);
+            p.Hi = Label(hi);
+            p.Sound = Label(sound);
+        });
+        resume.Bind(script, nameof(PauseScript.backButtClk));
+        leave.Bind(script, nameof(PauseScript.SaveExit));
+        low.Bind(script, nameof(PauseScript.low));
+        med.Bind(script, nameof(PauseScript.med));
+        hi.Bind(script, nameof(PauseScript.hi));
+        sound.Bind(script, nameof(PauseScript.sound));
         return script;
     }
+
+    private static Button OptionButton(Transform parent, string name, string label, Vector2 at)
+    {
+        var b = UIFactory.Button(parent, name, label, new Vector2(150f, 76f), at, OptionColor, PauseScript.NotChosen, 36);
+        var text = Label(b)!;
+        text.Bold = true;
+        text.GameObject.AddComponent<Shadow>(s =>
+        {
+            s.EffectColor = OptionShadow;
+            s.EffectDistance = new Vector2(2f, -3f);
+        });
+        return b;
+    }
+
+    private static Text? Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true);
 
     private static GameObject BuildShowcase(Transform canvas, CamControl cam, ShowPanels switcher)
     {
@@ -214,8 +368,10 @@ public static class MenuScene
     private static Button MenuButton(Transform parent, string name, string label, Vector2 at) =>
         UIFactory.Button(parent, name, label, new Vector2(420f, 110f), at, ButtonColor, Color.White, 50).WithButt();
 
-    private static Button SmallButton(Transform parent, string name, string label, Vector2 at) =>
-        UIFactory.Button(parent, name, label, new Vector2(230f, 80f), at, AccentColor, Color.White, 34).WithButt();
+    private static Button SmallButton(Transform parent, string name, string label, Vector2 at) => SmallButton(parent, name, label, at, new Vector2(230f, 80f));
+
+    private static Button SmallButton(Transform parent, string name, string label, Vector2 at, Vector2 size) =>
+        UIFactory.Button(parent, name, label, size, at, AccentColor, Color.White, 32).WithButt();
 
     private static Button WithButt(this Button b)
     {

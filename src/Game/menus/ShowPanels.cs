@@ -1,88 +1,136 @@
-using System.Collections;
+using System.Numerics;
 using Zolven.Controller;
 using Zolven.Online;
 using Zolven.Platform.Engine;
-using Zolven.Platform.Input;
+using Zolven.Platform.Tweening;
+using Zolven.Platform.UI;
+using Zolven.Puzzle;
 
 namespace Zolven.Menus;
 
 /// <summary>
-/// The panel switcher: it stays active, so it reads the pause key, carries the leave-game routine, and takes
-/// the showcase buttons' way back to the menu.
+/// The switchboard of the menus: it shows and hides the screens by switching their objects, owns the pause
+/// panel's exit caption and pulse, the two ways from a game into the menus and the quit. The main menu is always
+/// shown again through its one re-show operation.
 /// </summary>
 public class ShowPanels : Component
 {
-    public CamControl? Cam;
-    public PauseScript? Pause;
-    public MainMenuScript? Menu;
+    public const string SaveExitCaption = "SAVE & EXIT", PuzzleMenuCaption = "PUZZLE MENU";
 
-    /// <summary>The information panel.</summary>
-    public GameObject? InfoPanel2;
+    public GameObject? optionsPanel, optionsTint, MenuPan, pausePanel, puzzlePanel, puzzleSezPanel, InfoPanel2, Kamera;
 
-    protected override void Update()
+    /// <summary>The pause panel's exit button, whose caption follows the mode, and the picture that pulses.</summary>
+    public GameObject? ButtonExit, pauseImg;
+
+    private static readonly Vector3 PulseTo = new(1.2f, 1.2f, 1.2f);
+
+    public void ShowOptionsPanel()
     {
-        if (!Input.GetKeyDown(Key.Escape) || Cam == null || Pause == null) return;
-        // An open profile card takes Escape for itself.
-        if (GameObject.FindObjectOfType<pauseOnScript>() != null) return;
-        if (Pause.paused) Pause.Resume();
-        else if (Cam.InGame) Pause.DoPause();
+        optionsPanel?.SetActive(true);
+        optionsTint?.SetActive(true);
     }
 
-    /// <summary>The pause button of the game's screen.</summary>
-    public void PauseButton()
+    public void HideOptionsPanel()
     {
-        if (Cam != null && Cam.InGame) Pause?.DoPause();
+        optionsPanel?.SetActive(false);
+        optionsTint?.SetActive(false);
     }
 
-    /// <summary>Leaves the game from the pause panel: classic is kept for continuing, puzzle returns to the pack list.</summary>
-    public IEnumerator LeaveGame(PauseScript pause)
+    /// <summary>The main menu, by its re-show.</summary>
+    public void ShowMenu() => Menu()?.Show();
+
+    /// <summary>The main menu off without its exit; its 3D view goes with it.</summary>
+    public void HideMenu()
     {
-        if (Cam != null && Cam.typgry == "P")
+        Tween.StopByName("buttClassic");
+        MenuPan?.SetActive(false);
+    }
+
+    /// <summary>The pause panel with its exit caption and its pulse; play input stops.</summary>
+    public void ShowPausePanel()
+    {
+        pausePanel?.SetActive(true);
+        var cam = Cam();
+        if (cam != null) cam.InGame = false;
+        var caption = ButtonExit != null ? ButtonExit.GetComponentInChildren<Text>(true) : null;
+        if (caption != null) caption.Content = cam?.typgry == "P" ? PuzzleMenuCaption : SaveExitCaption;
+        if (pauseImg != null)
         {
-            pause.EndPause();
-            ShowMenuPuzz();
-            Cam.InGame = false;
-            yield break;
+            // A pulse paused with the panel would resume from where it stood: it starts anew at each showing.
+            Tween.Stop(pauseImg);
+            pauseImg.Transform.LocalScale = Vector3.One;
+            Tween.ScaleTo(pauseImg, new TweenArgs { Scale = PulseTo, Time = 1f, Ease = "easeInQuad", Loop = TweenLoop.PingPong, Name = "pauseImg" });
         }
-        yield return new WaitForSeconds(0.02f);
-        pause.EndPause();
-        yield return new WaitForSeconds(0.2f);
-        ShowMenuSav();
-        if (Cam != null) Cam.InGame = false;
     }
 
-    /// <summary>Leaves the classic game with its save kept, then shows the main menu.</summary>
-    public void ShowMenuSav()
+    public void HidePausePanel() => pausePanel?.SetActive(false);
+
+    /// <summary>The level grid of pack <paramref name="sez"/>.</summary>
+    public void ShowPuzzlePanel(int sez)
     {
-        Cam?.konczymysave();
-        Menu?.Show();
+        var grid = puzzlePanel != null ? puzzlePanel.GetComponent<PuzzleSelectScript>() : null;
+        if (grid != null) grid.sez = sez;
+        puzzlePanel?.SetActive(true);
     }
 
-    /// <summary>Leaves the puzzle level, then shows the pack list.</summary>
-    public void ShowMenuPuzz()
+    /// <summary>Back from the level grid to the pack list.</summary>
+    public void HidePuzzlePanel()
     {
-        Cam?.konczymypuzzle();
-        Cam?.PuzzleSezPanel?.SetActive(true);
+        puzzlePanel?.SetActive(false);
+        puzzleSezPanel?.SetActive(true);
     }
 
-    /// <summary>Shows the information panel; its own showing slides it in.</summary>
+    public void ShowPuzzleSezPanel()
+    {
+        puzzleSezPanel?.SetActive(true);
+        MenuPan?.SetActive(false);
+    }
+
+    /// <summary>Back from the pack list to the main menu; an open unlock offer is closed with it.</summary>
+    public void HidePuzzleSezPanel()
+    {
+        var list = puzzleSezPanel != null ? puzzleSezPanel.GetComponent<PuzzleSezSelectScript>() : null;
+        var offer = list?.ConfirmPanel;
+        if (offer != null && offer.ActiveSelf) offer.GetComponent<ConfirmPanelScript>()?.cancelbutt();
+        puzzleSezPanel?.SetActive(false);
+        ShowMenu();
+    }
+
     public void ShowInfoPanel() => InfoPanel2?.SetActive(true);
 
-    /// <summary>Switches the information panel off at once.</summary>
     public void HideInfoPanel() => InfoPanel2?.SetActive(false);
 
-    /// <summary>The prize button of the menu: the prize showcase with its panel.</summary>
-    public void ShowPrize()
+    /// <summary>Leaves the classic game with its save kept, then the main menu.</summary>
+    public void ShowMenuSav()
     {
-        if (Cam == null || Menu == null || !Menu.MenuGotowe) return;
-        Cam.PrizeBuyClick();
-        Cam.CustomizePanel?.SetActive(true);
+        Cam()?.konczymysave();
+        ShowMenu();
+    }
+
+    /// <summary>Leaves the puzzle level, then the pack list.</summary>
+    public void ShowMenuPuzz()
+    {
+        Cam()?.konczymypuzzle();
+        puzzleSezPanel?.SetActive(true);
+    }
+
+    /// <summary>The quit: logged unless the test switch is on, then the window closes.</summary>
+    public void AppQuit()
+    {
+        var cam = Cam();
+        if (!CamControl.testy) (cam?.GetComponent<HSController>() ?? HSController.Instance)?.startLog("Quit", 0);
+        if (cam != null) cam.Quit();
+        else CamControl.QuitApplication();
     }
 
     /// <summary>The showcase panel's way back: the view is left and the menu shown.</summary>
     public void ShowcaseBack()
     {
-        Cam?.konczymyReward();
-        Menu?.Show();
+        Cam()?.konczymyReward();
+        ShowMenu();
     }
+
+    private MainMenuScript? Menu() => MenuPan != null ? MenuPan.GetComponent<MainMenuScript>() : null;
+
+    private CamControl? Cam() => Kamera != null ? Kamera.GetComponent<CamControl>() : CamControl.FindOnMainCamera();
 }

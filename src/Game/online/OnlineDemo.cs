@@ -66,7 +66,7 @@ public class OnlineDemo : Component
                 }
                 else if (_step == 1 && Cam.InGame)
                 {
-                    GameObject.FindObjectOfType<ShowPanels>()?.PauseButton();
+                    GameObject.FindObjectOfType<PauseScript>()?.DoPause();
                     (_step, _at) = (2, Time.GameTime);
                 }
                 else if (_step == 2 && Time.GameTime > _at + 0.5f)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Menus;
 using Zolven.Field;
 using Zolven.Online;
 using Zolven.Platform.Engine;
@@ -315,7 +316,7 @@ public static class PuzzleScene
         if (string.IsNullOrEmpty(value)) return;
         if (value == "packs")
         {
-            cam.StartCoroutine(NextFrame(cam.PokaPuzzle));
+            cam.StartCoroutine(WhenMenuReady(cam));
             return;
         }
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && LevelTable.Contains(id))
@@ -324,6 +325,15 @@ public static class PuzzleScene
             return;
         }
         Debug.LogWarning($"PuzzleScene: {StartVariable} is '{value}', neither a level id of the table nor \"packs\"; nothing is started.");
+    }
+
+    // The pack list through the menu's own choice, once the menu takes one.
+    private static IEnumerator WhenMenuReady(CamControl cam)
+    {
+        yield return null;
+        var menu = cam.MainPanel != null ? cam.MainPanel.GetComponent<MainMenuScript>() : null;
+        if (menu != null) yield return new WaitUntil(() => menu.MenuGotowe);
+        cam.PokaPuzzle();
     }
 
     // Once the scene has woken and its first frame has begun.

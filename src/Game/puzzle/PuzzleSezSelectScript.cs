@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Tweening;
@@ -179,9 +180,15 @@ public sealed class PuzzleSezSelectScript : Component, IPuzzleCounts
         Odswiez();
     }
 
-    /// <summary>The back button: the list closes and the main menu, where there is one, comes back.</summary>
+    /// <summary>The back button: the list closes, with an open unlock offer, and the main menu comes back.</summary>
     public void wroc()
     {
+        var switcher = GameObject.FindObjectOfType<ShowPanels>();
+        if (switcher != null)
+        {
+            switcher.HidePuzzleSezPanel();
+            return;
+        }
         GameObject.SetActive(false);
         CamControl.FindOnMainCamera()?.ShowMenu();
     }

@@ -165,7 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void RenderShadowMap(DirectionalLight? sun)
     {
         _shadowThisFrame = false;
-        if (sun == null || !sun.Shadows || sun.ShadowStrength <= 0f || !_shadowsAvailable || _count == 0) return;
+        if (!QualitySettings.Shadows || sun == null || !sun.Shadows || sun.ShadowStrength <= 0f || !_shadowsAvailable || _count == 0) return;
 
         // Fit an orthographic box around every box, in the light's eye space.
         var lightView = RenderMath.View(Vector3.Zero, sun.Transform.Rotation);
@@ -314,7 +314,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var box = ref _stream[_streamCount++];
         box.Model = _boxes[i];
         box.Color = new Vector4(c.R, c.G, c.B, Math.Clamp(c.A, 0f, 1f));
-        box.Flags = new Vector4(material.ShowEdges ? Math.Clamp(RenderSettings.EdgeDarkness, 0f, 1f) : 0f, r.ReceiveShadows ? 1f : 0f, 0f, 0f);
+        box.Flags = new Vector4(material.ShowEdges && QualitySettings.Edges ? Math.Clamp(RenderSettings.EdgeDarkness, 0f, 1f) : 0f, r.ReceiveShadows ? 1f : 0f, 0f, 0f);
     }
 
     /// <summary>Draws a stretch of the stream, one call a run of boxes with the same texture.</summary>

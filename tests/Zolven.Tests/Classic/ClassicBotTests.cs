@@ -68,7 +68,7 @@ public class ClassicBotTests
             f.Host.Click(GameOverScene.ContinueName);
             f.Host.Advance(GameOverPanelScript.TableAt);
             f.Host.Click(GameOverScene.ContinueName);
-            f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MainMenuScript.EntranceTime + 0.1f);
+            f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MenuTimeline.ReadyReturning + 0.1f);
             Assert.True(f.Menu.MenuGotowe);
         }
         total.Stop();

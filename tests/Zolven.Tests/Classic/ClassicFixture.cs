@@ -98,7 +98,7 @@ internal sealed class ClassicFixture : IDisposable
     /// <summary>Through the intro to the main menu, ready for a choice.</summary>
     public void ToMenu()
     {
-        Host.Advance(1.3f + MainMenuScript.EntranceTime + 0.2f);
+        Host.Advance(1.3f + MenuTimeline.ReadyFirst + 0.2f);
         Assert.True(Menu.MenuGotowe, "the menu is not ready");
     }
 
@@ -127,7 +127,7 @@ internal sealed class ClassicFixture : IDisposable
     public void LeaveFromPause()
     {
         Host.Press(Zolven.Platform.Input.Key.Escape);
-        Assert.True(Pause.paused, "the game did not pause");
+        Assert.True(Pause.isPaused, "the game did not pause");
         Host.Click(MenuScene.LeaveButtonName);
         Host.Advance(0.3f);
         Assert.False(Cam.InGame);

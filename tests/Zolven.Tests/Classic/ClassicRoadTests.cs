@@ -93,7 +93,7 @@ public class ClassicRoadTests
         Assert.Equal(1, EncryptedPrefs.GetInt(CamControl.SavedGameKey));
         f.Host.Advance(3.5f); // the menu's exit ends and it is shown again
         Assert.True(f.Cam.MainPanel!.ActiveSelf);
-        f.Host.Advance(MainMenuScript.EntranceTime);
+        f.Host.Advance(MenuTimeline.ReadyReturning);
 
         // Continue the kept game: the old turn's points never arrive, and only one block comes.
         f.Host.Click(MenuScene.ClassicButtonName);
@@ -122,7 +122,9 @@ public class ClassicRoadTests
     {
         using var f = new ClassicFixture();
         f.ToMenu();
-        f.Host.Click(MenuScene.CustomizeButtonName);
+        // The menu keeps its showcase button hidden; the controller's handler opens the view.
+        Assert.Throws<InvalidOperationException>(() => f.Host.Click(MenuScene.CustomizeButtonName));
+        f.Cam.Customize();
         f.Host.Step();
         int cells = 0;
         for (int x = 0; x < Grid.w; x++)
@@ -138,8 +140,12 @@ public class ClassicRoadTests
         f.Host.Click(MenuScene.ShowcaseBackName);
         f.Host.Advance(4f);
         Assert.True(f.Cam.MainPanel!.ActiveSelf);
-        f.Host.Advance(MainMenuScript.EntranceTime);
+        f.Host.Advance(MenuTimeline.ReadyReturning);
 
+        // The prize cube comes only when it is shown.
+        Assert.Throws<InvalidOperationException>(() => f.Host.Click(MenuScene.PrizeButtonName));
+        f.Menu.prizeCubeShow();
+        f.Host.Advance(1f);
         f.Host.Click(MenuScene.PrizeButtonName);
         f.Host.Advance(3.5f);
         var prize = f.Cam.PrizeCube!;

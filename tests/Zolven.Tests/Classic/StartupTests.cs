@@ -84,7 +84,7 @@ public class StartupTests
         });
         Assert.Equal(offered, f.Menu.RateShow);
         f.ToMenu();
-        Assert.Equal(offered, f.Menu.RateStar!.ActiveSelf);
+        Assert.Equal(offered, f.Menu.RateStar!.Transform.LocalScale.X > 0.5f);
     }
 
     [Theory]

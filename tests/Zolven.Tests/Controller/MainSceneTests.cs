@@ -118,7 +118,7 @@ public class MainSceneTests
     private static void StartClassic(RigFixture f)
     {
         Zolven.Platform.Storage.Prefs.SetInt(CamControl.TutorialEndKey, 1);
-        f.Host.Advance(1.3f + Zolven.Menus.MainMenuScript.EntranceTime + 0.2f);
+        f.Host.Advance(1.3f + Zolven.Menus.MenuTimeline.ReadyFirst + 0.2f);
         f.Host.Click(Zolven.Menus.MenuScene.ClassicButtonName);
         f.Host.Advance(4.5f);
     }

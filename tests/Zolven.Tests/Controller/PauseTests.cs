@@ -34,7 +34,7 @@ public class PauseTests
         var at = block.Transform.Position;
 
         f.Host.Press(Key.Escape);
-        Assert.True(f.Pause.paused);
+        Assert.True(f.Pause.isPaused);
         foreach (var key in new[] { Key.Left, Key.Left, Key.Right, Key.Up, Key.Down, Key.S })
         {
             f.Host.Press(key);
@@ -48,7 +48,7 @@ public class PauseTests
 
         f.Host.Press(Key.Escape);
         f.Host.Advance(0.2f);
-        Assert.False(f.Pause.paused);
+        Assert.False(f.Pause.isPaused);
         Assert.True(f.Cam.InGame);
         f.Host.Press(Key.Left);
         f.Host.Advance(0.3f);
@@ -69,15 +69,15 @@ public class PauseTests
         }
         f.Host.Press(Key.S);
         f.Host.Press(Key.Escape);
-        Assert.True(f.Pause.paused);
+        Assert.True(f.Pause.isPaused);
 
         f.Host.Advance(7f);
-        Assert.False(f.Pause.paused);
-        Assert.False(f.Pause.GameObject.ActiveSelf);
+        Assert.False(f.Pause.isPaused);
+        Assert.False(f.Pause.showPanels!.pausePanel!.ActiveSelf);
         Assert.True((level == 0 ? f.Cam.GameOverPanel : f.Cam.PuzzleEndPanel)!.ActiveSelf);
         f.Host.Press(Key.Escape);
         f.Host.Advance(0.5f);
-        Assert.False(f.Pause.paused);
+        Assert.False(f.Pause.isPaused);
         Assert.False(f.Cam.InGame);
     }
 

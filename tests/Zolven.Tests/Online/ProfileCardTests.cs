@@ -135,10 +135,10 @@ public class ProfileCardTests
         var pause = GameObject.FindObjectOfType<PauseScript>()!;
         f.Host.Press(Key.Escape);
         Assert.False(card.GameObject.ActiveSelf);
-        Assert.True(pause.paused);
+        Assert.True(pause.isPaused);
         f.Host.Press(Key.Escape);
         f.Host.Advance(0.3f);
-        Assert.False(pause.paused);
+        Assert.False(pause.isPaused);
     }
 
     [Theory]

@@ -28,11 +28,12 @@ public class ResizedWindowTests
     public void EveryMainMenuButtonIsClickedWhereItIsDrawnAfterAResize(int width, int height)
     {
         using var f = new RigFixture(wholeScene: true);
-        f.Host.Advance(1.3f + MainMenuScript.EntranceTime + 0.2f);
+        f.Host.Advance(1.3f + MenuTimeline.ReadyFirst + 1.2f);
         f.Host.Resize(width, height);
         f.Host.Step();
 
-        var buttons = f.Cam.MainPanel!.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+        var buttons = f.Cam.MainPanel!.GetComponentsInChildren<Button>()// The buttons the entrance keeps hidden (the showcase, the prize cube, a star not offered) are at scale 0.
+            .Where(b => b.IsActiveAndEnabled && b.Transform.LocalScale.X > 0f).ToList();
         Assert.True(buttons.Count >= 4, $"only {buttons.Count} buttons on the menu");
         var clicks = new Dictionary<Button, int>();
         foreach (var b in buttons)

@@ -1,0 +1,33 @@
+using System.Collections;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
+using Zolven.Platform.Rendering;
+
+namespace Zolven.Menus;
+
+/// <summary>
+/// The start scene's one job: choose the resolution from the screen and the camera, wait a tenth of a second,
+/// then replace itself with the main scene.
+/// </summary>
+public class logoStartScript : Component
+{
+    /// <summary>The refresh rate asked for with every resolution (the display keeps its own on the desktop).</summary>
+    public const int RefreshRate = 59;
+
+    /// <summary>The scene loaded after the wait.</summary>
+    public string NextScene = "Vornex3D";
+
+    protected override void Start() => StartCoroutine(wgraj());
+
+    /// <summary>Sets the resolution, waits 0.1 s and loads the main scene.</summary>
+    public IEnumerator wgraj()
+    {
+        float aspect = Camera.Main?.Aspect ?? (float)Screen.Width / Screen.Height;
+        foreach (var (w, h) in ResolutionRule.Settings(Screen.Width, Screen.Height, aspect))
+        {
+            Screen.SetResolution(w, h, true, RefreshRate);
+        }
+        yield return new WaitForSeconds(0.1f);
+        SceneManager.LoadScene(NextScene);
+    }
+}
