@@ -51,7 +51,7 @@ public sealed class StorageNoticeTests : IDisposable
         Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
         MainScene.Register();
         host.LoadScene(MainScene.Name);
-        host.Advance(1.3f + MainMenuScript.EntranceTime + 0.2f);
+        host.Advance(1.5f); // through the intro: the menu has come
 
         Assert.True(GameObject.Find(MainScene.MainCameraName)!.GetComponent<CamControl>()!.MainPanel!.ActiveSelf, "the menu is not up");
         Assert.Equal(StorageNotice.Text, StorageNotice.Notice);
