@@ -15,9 +15,9 @@ public static class ConnectingPanel
     /// The panel under <paramref name="parent"/>, showing <paramref name="scorsy"/> again at the end of each wait.
     /// The view holds it in its own field (a table's contPan, a strip's conecting).
     /// </summary>
-    public static connectingScript Build(Transform parent, GameObject scorsy, Vector2 size, Vector2 position, int fontSize = 30)
+    public static connectingScript Build(Transform parent, GameObject scorsy, Vector2 size, Vector2 position, int fontSize = 30, Color? color = null)
     {
-        var card = UIFactory.Image(parent, ObjectName, size, position, CardColor);
+        var card = UIFactory.Image(parent, ObjectName, size, position, color ?? CardColor);
         card.CornerRadius = MathF.Min(20f, size.Y / 2f);
         card.RaycastTarget = false;
         var text = UIFactory.Text(card.Transform, "con", connectingScript.Napis, fontSize, size, Vector2.Zero, Color.White);

@@ -8,13 +8,13 @@ namespace Zolven.Online;
 /// <summary>
 /// A designers' helper for looking at the online screens in the window: with ZOLVEN_ONLINEDEMO set it opens them
 /// once the menu is ready. "scores" opens the high-score panel, "puzzle" also switches it to the puzzle table,
-/// "card" starts a game, pauses it and opens the profile card with its country list.
+/// "card" starts a game, pauses it and opens the profile card, "countries" also its country list.
 /// </summary>
 public class OnlineDemo : Component
 {
     public const string Variable = "ZOLVEN_ONLINEDEMO";
 
-    private static readonly string[] Modes = ["scores", "puzzle", "card"];
+    private static readonly string[] Modes = ["scores", "puzzle", "card", "countries"];
 
     public CamControl? Cam;
     public MainMenuScript? Menu;
@@ -58,7 +58,7 @@ public class OnlineDemo : Component
                     _step = 2;
                 }
                 break;
-            case "card":
+            case "card" or "countries":
                 if (_step == 0 && Menu.MenuGotowe)
                 {
                     Cam.startgry();
@@ -73,7 +73,7 @@ public class OnlineDemo : Component
                 {
                     var card = GameObject.FindObjectOfType<pauseOnScript>(includeInactive: true);
                     card?.Otworz();
-                    card?.dropSh();
+                    if (Mode == "countries") card?.dropSh();
                     _step = 3;
                 }
                 break;

@@ -23,6 +23,7 @@ public static class ProfileCardView
     private static readonly Color CardColor = new(0.96f, 0.97f, 1f);
     private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color FieldColor = new(0.88f, 0.92f, 0.98f);
 
     /// <summary>
     /// The card, switched off, and at <paramref name="openAt"/> on <paramref name="pausePanel"/> the button that opens it.
@@ -38,8 +39,7 @@ public static class ProfileCardView
         card.CornerRadius = 30f;
         UIFactory.Text(card.Transform, "CardTitle", OnlineTexts.Get(OnlineTexts.CardTitle, jezyk), 48, new Vector2(600f, 80f), new Vector2(0f, 235f), Ink).Bold = true;
 
-        var country = UIFactory.Button(card.Transform, CountryButtonName, "", new Vector2(560f, 110f), new Vector2(0f, 105f), Color.White, Ink);
-        country.GetComponent<Image>()!.OutlineWidth = 2f;
+        var country = UIFactory.Button(card.Transform, CountryButtonName, "", new Vector2(560f, 110f), new Vector2(0f, 105f), FieldColor, Ink);
         var flag = UIFactory.Image(country.Transform, "Flaga", new Vector2(110f, 74f), new Vector2(-200f, 0f), Color.White);
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
@@ -51,10 +51,11 @@ public static class ProfileCardView
         drop.ItemHeight = 62f;
         drop.ListHeight = 620f;
         drop.ItemFontSize = 30;
+        if (drop.CaptionImage != null) drop.CaptionImage.PreserveAspect = true;
 
         var name = UIFactory.InputField(card.Transform, NameFieldName, new Vector2(560f, 90f), new Vector2(0f, -40f),
             OnlineTexts.Get(OnlineTexts.NameHint, jezyk), 36, pauseOnScript.MaxName);
-        name.GetComponent<Image>()!.OutlineWidth = 2f;
+        name.GetComponent<Image>()!.Color = FieldColor;
 
         var ok = UIFactory.Button(card.Transform, OkButtonName, OnlineTexts.Get(OnlineTexts.CardOk, jezyk), new Vector2(300f, 100f), new Vector2(0f, -195f), ButtonColor, Color.White, 44);
         ok.GameObject.AddComponent<ButtScript>();

@@ -15,7 +15,7 @@ public static class RankingTableView
     public const string ViewName = "polePrzes";
     public const string ContentName = "scroll";
 
-    private static readonly Color Backdrop = new(0.10f, 0.16f, 0.30f, 0.9f);
+    private static readonly Color Backdrop = new(0.10f, 0.16f, 0.30f);
     private static readonly Color RowBase = new(0.10f, 0.16f, 0.30f);
     private static readonly Color Ink = new(0.08f, 0.11f, 0.22f);
 
@@ -64,8 +64,9 @@ public static class RankingTableView
             d.polePrzes = view.GameObject;
             d.czyGameOver = czyGameOver;
         });
-        float top = viewHeight / 2f - DisplayHS.Pitch;
-        table.contPan = ConnectingPanel.Build(root.Transform, root.GameObject, new Vector2(DisplayHS.Width - 40f, 80f), new Vector2(0f, top), 32).GameObject;
+        // Over the text behind the rows, which it hides while it stands in.
+        float top = viewHeight / 2f - DisplayHS.Pitch / 2f;
+        table.contPan = ConnectingPanel.Build(root.Transform, root.GameObject, new Vector2(DisplayHS.Width, DisplayHS.Pitch), new Vector2(0f, top), 32, Backdrop).GameObject;
         return table;
     }
 
