@@ -44,7 +44,7 @@ public static class MenuScene
     private static readonly Color AccentColor = new(1f, 0.62f, 0.10f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
     private static readonly Color IntroColor = new(0.62f, 0.80f, 0.96f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.82f);
     private static readonly Color OptionColor = new(0.94f, 0.96f, 1f, 0.95f);
     private static readonly Color OptionShadow = new(0f, 0f, 0f, 0.35f);
 
@@ -71,8 +71,10 @@ public static class MenuScene
         RatePanelScene.Build(canvas, cam);
         // Over the menu it is opened from.
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
+        // The pause panel is built after the score panels so that its dim covers them.
+        var pauseButton = BuildScorePanels(canvas, cam);
         var pause = BuildPause(canvas, host, switcher, cam);
-        BuildScorePanels(canvas, cam, pause);
+        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
         cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         switcher.MenuPan = menu.GameObject;
         switcher.puzzleSezPanel = cam.PuzzleSezPanel;
@@ -232,7 +234,8 @@ public static class MenuScene
         return (view, block);
     }
 
-    private static void BuildScorePanels(Transform canvas, CamControl cam, PauseScript pause)
+    // Returns the pause button, bound once the pause panel exists.
+    private static Button BuildScorePanels(Transform canvas, CamControl cam)
     {
         var score = UIFactory.Image(canvas, "PunktyPanel", new Vector2(300f, 130f), new Vector2(0f, -150f), PanelColor);
         score.CornerRadius = 20f;
@@ -242,7 +245,6 @@ public static class MenuScene
         points.Bold = true;
         var best = UIFactory.Text(score.Transform, "Best", "0", 30, new Vector2(280f, 40f), new Vector2(0f, -40f), Gold);
         var pauseButton = UIFactory.Button(score.Transform, PauseButtonName, "II", new Vector2(80f, 80f), new Vector2(0f, -115f), PanelColor, Color.White, 36);
-        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
         score.GameObject.SetActive(false);
         cam.PunktyPanel = score.GameObject;
         cam.Punkty = points;
@@ -258,6 +260,7 @@ public static class MenuScene
         cam.TurnScore = UIFactory.Text(gain.Transform, "TurnScore", "0", 44, new Vector2(140f, 80f), new Vector2(150f, 0f), Color.White);
         gain.GameObject.SetActive(false);
         cam.PanelPointGain = gain.GameObject;
+        return pauseButton;
     }
 
     // The pause panel over the field: its pulsing badge, the two ways on, the quality and sound options, and the
