@@ -8,13 +8,37 @@ using Zolven.Platform.Tweening;
 namespace Zolven.Bench;
 
 /// <summary>
-/// One headless frame of a busy scene: 400 cubes, 20 tweens that never end (ping-pong) and 10 routines waiting.
+/// One headless frame of a busy scene: 400 cubes, 20 tweens that never end (ping-pong), 10 routines waiting,
+/// and the calls by name moving play makes: a value tween handing its value to a camera-like object of several
+/// components, a move tween with an update callback and a call by name from an update.
 /// Steady play should cost well under 0.2 ms and allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBench
 {
     private HeadlessHost _host = null!;
+
+    // A camera-like object: the receiver among components that don't have the method, as on the main camera.
+    private sealed class Slider : Component
+    {
+        public float Value;
+        public int Ticks;
+
+        public void Slide(float value) => Value = value;
+        public void Moved() => Ticks++;
+        public void Tick() => Ticks++;
+    }
+
+    private sealed class Bystander : Component
+    {
+    }
+
+    private sealed class Caller : Component
+    {
+        public GameObject? Target;
+
+        protected override void Update() => Target!.SendMessage(nameof(Slider.Tick));
+    }
 
     private sealed class Waiter : Component
     {
@@ -39,6 +63,13 @@ public class FrameBench
                 Tween.MoveTo(cube, new TweenArgs { Y = 14f, Time = 1.5f, Ease = "easeInOutQuad", Loop = TweenLoop.PingPong });
             }
         }
+        var camera = new GameObject("Main Camera");
+        for (int i = 0; i < 5; i++) camera.AddComponent<Bystander>();
+        camera.AddComponent<Slider>();
+        Tween.ValueTo(camera, new TweenArgs { From = 0f, To = 1f, Time = 1f, Ease = "easeInOutQuad", Loop = TweenLoop.PingPong, OnUpdate = nameof(Slider.Slide) });
+        var mover = new GameObject("Mover");
+        Tween.MoveTo(mover, new TweenArgs { X = 3f, Time = 2f, Loop = TweenLoop.PingPong, OnUpdate = nameof(Slider.Moved), CallbackTarget = camera });
+        new GameObject("Caller").AddComponent<Caller>().Target = camera;
         for (int i = 0; i < 10; i++)
         {
             var w = new GameObject("Waiter").AddComponent<Waiter>();

@@ -6,7 +6,8 @@ namespace Zolven.Platform.Engine;
 
 /// <summary>
 /// Calls methods of components by name, as tween callbacks, routines by name and button bindings do.
-/// Lookups are cached per type; hot paths use compiled delegates so a call allocates nothing.
+/// Each (type, name, argument type) is looked up once and compiled to a delegate, so a call allocates nothing
+/// once cached (starting a routine still makes its iterator).
 /// An unknown name is ignored, except under <see cref="Debug.Strict"/>, where it throws so a misspelt binding is seen.
 /// </summary>
 public static class NameCall
@@ -16,6 +17,7 @@ public static class NameCall
     private static readonly Dictionary<(Type, string), Action<object>?> NoArg = new();
     private static readonly Dictionary<(Type, string), Action<object, float>?> FloatArg = new();
     private static readonly Dictionary<(Type, string, Type?), MethodInfo?> General = new();
+    private static readonly Dictionary<(Type, string, Type), Action<object, object?>?> WithArg = new();
 
     /// <summary>Calls a method with no argument on every component of the object that has it.</summary>
     public static bool Send(GameObject target, string method)
@@ -51,12 +53,7 @@ public static class NameCall
             if (d != null)
             {
                 any = true;
-                if (Debug.Strict) d(c, value);
-                else
-                {
-                    try { d(c, value); }
-                    catch (Exception ex) { Debug.LogError($"{c}.{method} failed: {ex}"); }
-                }
+                Guard(d, c, value, method);
                 continue;
             }
             var n = NoArgDelegate(c.GetType(), method);
@@ -101,7 +98,7 @@ public static class NameCall
 
     internal static IEnumerator? InvokeRoutine(Component c, string method, bool hasArg, object? arg)
     {
-        var m = Resolve(c.GetType(), method, hasArg ? arg?.GetType() ?? typeof(object) : null, hasArg);
+        var m = Resolve(c.GetType(), method, hasArg ? arg?.GetType() ?? typeof(NullArgument) : null, hasArg);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
         {
             Missing(false, c.GameObject, method);
@@ -113,18 +110,16 @@ public static class NameCall
 
     private static bool CallOn(Component c, string method, bool hasArg, object? arg)
     {
-        var m = Resolve(c.GetType(), method, hasArg ? arg?.GetType() ?? typeof(object) : null, hasArg);
-        if (m == null) return false;
-        var args = m.GetParameters().Length == 0 ? null : new[] { Convert(arg, m.GetParameters()[0].ParameterType) };
-        try
+        if (!hasArg)
         {
-            m.Invoke(c, args);
+            var n = NoArgDelegate(c.GetType(), method);
+            if (n == null) return false;
+            Guard(n, c, method);
+            return true;
         }
-        catch (TargetInvocationException tie) when (tie.InnerException != null)
-        {
-            if (Debug.Strict) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(tie.InnerException).Throw();
-            Debug.LogError($"{c}.{method} failed: {tie.InnerException}");
-        }
+        var d = ArgDelegate(c.GetType(), method, arg?.GetType() ?? typeof(NullArgument));
+        if (d == null) return false;
+        Guard(d, c, arg, method);
         return true;
     }
 
@@ -145,6 +140,17 @@ public static class NameCall
             return;
         }
         try { call(c); }
+        catch (Exception ex) { Debug.LogError($"{c}.{method} failed: {ex}"); }
+    }
+
+    private static void Guard<T>(Action<object, T> call, Component c, T arg, string method)
+    {
+        if (Debug.Strict)
+        {
+            call(c, arg);
+            return;
+        }
+        try { call(c, arg); }
         catch (Exception ex) { Debug.LogError($"{c}.{method} failed: {ex}"); }
     }
 
@@ -190,50 +196,83 @@ public static class NameCall
 
     private static bool Accepts(Type param, Type? arg)
     {
-        if (arg == null) return !param.IsValueType || Nullable.GetUnderlyingType(param) != null;
+        if (arg == null || arg == typeof(NullArgument)) return !param.IsValueType || Nullable.GetUnderlyingType(param) != null;
         if (param.IsAssignableFrom(arg)) return true;
         return IsNumber(param) && IsNumber(arg);
     }
 
     private static bool IsNumber(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long);
 
-    private static Action<object>? NoArgDelegate(Type t, string name)
+    // The lookups below answer from their caches first; the search and compile sit apart so that a hit
+    // allocates nothing (a lambda capturing the name would make its closure on every call).
+
+    private static Action<object>? NoArgDelegate(Type t, string name) =>
+        NoArg.TryGetValue((t, name), out var d) ? d : NoArg[(t, name)] = CompileNoArg(t, name);
+
+    private static Action<object, float>? FloatDelegate(Type t, string name) =>
+        FloatArg.TryGetValue((t, name), out var d) ? d : FloatArg[(t, name)] = CompileFloat(t, name);
+
+    private static Action<object, object?>? ArgDelegate(Type t, string name, Type argType) =>
+        WithArg.TryGetValue((t, name, argType), out var d) ? d : WithArg[(t, name, argType)] = CompileArg(t, name, argType);
+
+    private static MethodInfo? FindMethod(Type t, string name, Func<MethodInfo, bool> fits)
     {
-        if (NoArg.TryGetValue((t, name), out var d)) return d;
-        MethodInfo? m = null;
-        for (var k = t; k != null && k != typeof(object) && m == null; k = k.BaseType)
+        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
         {
-            m = k.GetMethods(Flags | BindingFlags.DeclaredOnly).FirstOrDefault(x => x.Name == name && x.GetParameters().Length == 0 && !x.IsGenericMethodDefinition);
+            foreach (var m in k.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && !m.IsGenericMethodDefinition && fits(m)) return m;
+            }
         }
-        if (m != null)
-        {
-            var target = Expression.Parameter(typeof(object));
-            Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
-            d = Expression.Lambda<Action<object>>(call, target).Compile();
-        }
-        NoArg[(t, name)] = d;
-        return d;
+        return null;
     }
 
-    private static Action<object, float>? FloatDelegate(Type t, string name)
+    private static Action<object>? CompileNoArg(Type t, string name)
     {
-        if (FloatArg.TryGetValue((t, name), out var d)) return d;
-        MethodInfo? m = null;
-        for (var k = t; k != null && k != typeof(object) && m == null; k = k.BaseType)
-        {
-            m = k.GetMethods(Flags | BindingFlags.DeclaredOnly).FirstOrDefault(x =>
-                x.Name == name && x.GetParameters().Length == 1 && IsNumber(x.GetParameters()[0].ParameterType));
-        }
-        if (m != null)
-        {
-            var target = Expression.Parameter(typeof(object));
-            var value = Expression.Parameter(typeof(float));
-            var pt = m.GetParameters()[0].ParameterType;
-            Expression arg = pt == typeof(float) ? value : Expression.Convert(value, pt);
-            Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m, arg);
-            d = Expression.Lambda<Action<object, float>>(call, target, value).Compile();
-        }
-        FloatArg[(t, name)] = d;
-        return d;
+        var m = FindMethod(t, name, x => x.GetParameters().Length == 0);
+        if (m == null) return null;
+        var target = Expression.Parameter(typeof(object));
+        Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m);
+        return Expression.Lambda<Action<object>>(call, target).Compile();
+    }
+
+    private static Action<object, float>? CompileFloat(Type t, string name)
+    {
+        var m = FindMethod(t, name, x => x.GetParameters().Length == 1 && IsNumber(x.GetParameters()[0].ParameterType));
+        if (m == null) return null;
+        var target = Expression.Parameter(typeof(object));
+        var value = Expression.Parameter(typeof(float));
+        var pt = m.GetParameters()[0].ParameterType;
+        Expression arg = pt == typeof(float) ? value : Expression.Convert(value, pt);
+        Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m, arg);
+        return Expression.Lambda<Action<object, float>>(call, target, value).Compile();
+    }
+
+    /// <summary>The argument type of a null argument: it fits any parameter that can hold null.</summary>
+    private sealed class NullArgument;
+
+    /// <summary>
+    /// The method <see cref="Resolve"/> picks for an argument of <paramref name="argType"/>, with the argument passed as the reflective call would: as it is when it fits, numbers
+    /// converted (rounding as <see cref="System.Convert"/> does), and dropped for a method without parameters.
+    /// </summary>
+    private static Action<object, object?>? CompileArg(Type t, string name, Type argType)
+    {
+        var m = Resolve(t, name, argType, true);
+        if (m == null) return null;
+        var target = Expression.Parameter(typeof(object));
+        var arg = Expression.Parameter(typeof(object));
+        var ps = m.GetParameters();
+        Expression[] args = ps.Length == 0 ? [] : [ArgumentAs(arg, argType, ps[0].ParameterType)];
+        Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType!), m, args);
+        return Expression.Lambda<Action<object, object?>>(call, target, arg).Compile();
+    }
+
+    private static Expression ArgumentAs(ParameterExpression arg, Type argType, Type param)
+    {
+        if (argType == typeof(NullArgument)) return Expression.Constant(null, param);
+        if (param.IsAssignableFrom(argType)) return Expression.Convert(arg, param);
+        // A number of another kind: unboxed as what it is, then converted.
+        var convert = typeof(System.Convert).GetMethod("To" + param.Name, [argType])!;
+        return Expression.Call(convert, Expression.Unbox(arg, argType));
     }
 }

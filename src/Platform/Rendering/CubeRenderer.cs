@@ -6,8 +6,21 @@ namespace Zolven.Platform.Rendering;
 /// <summary>Draws a box (a unit cube unless sized) with a material, lit by the scene's directional light.</summary>
 public sealed class CubeRenderer : Component
 {
-    /// <summary>Active, enabled renderers.</summary>
-    internal static readonly List<CubeRenderer> Live = new();
+    // Active, enabled renderers in the order they were enabled, with holes where some were disabled since:
+    // a removal only empties its slot, and the holes are closed in one pass, so clearing n cubes costs O(n).
+    private static readonly List<CubeRenderer> Slots = new();
+    private static int _holes;
+    private int _slot = -1;
+
+    /// <summary>Active, enabled renderers, in the order they were enabled.</summary>
+    internal static List<CubeRenderer> Live
+    {
+        get
+        {
+            if (_holes > 0) Compact();
+            return Slots;
+        }
+    }
 
     /// <summary>The shared material; null draws a plain light grey.</summary>
     public Material? Material { get; set; }
@@ -29,10 +42,40 @@ public sealed class CubeRenderer : Component
 
     internal Material MaterialOrDefault => Material ?? Material.Default;
 
-    protected internal override void OnEnable() => Live.Add(this);
+    protected internal override void OnEnable()
+    {
+        _slot = Slots.Count;
+        Slots.Add(this);
+    }
 
-    protected internal override void OnDisable() => Live.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (_slot < 0) return;
+        Slots[_slot] = null!;
+        _slot = -1;
+        // Without a reader (headless) the holes are still closed, once they are half the list.
+        if (++_holes > Slots.Count / 2) Compact();
+    }
+
+    private static void Compact()
+    {
+        int j = 0;
+        for (int i = 0; i < Slots.Count; i++)
+        {
+            var r = Slots[i];
+            if (r == null) continue;
+            r._slot = j;
+            Slots[j++] = r;
+        }
+        Slots.RemoveRange(j, Slots.Count - j);
+        _holes = 0;
+    }
 
     [ResetStatics]
-    private static void ResetAll() => Live.Clear();
+    private static void ResetAll()
+    {
+        foreach (var r in Slots) if (r != null) r._slot = -1;
+        Slots.Clear();
+        _holes = 0;
+    }
 }
