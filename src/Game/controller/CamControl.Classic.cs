@@ -46,11 +46,13 @@ public partial class CamControl
         var spawner = GameObject.FindObjectOfType<Spawner>();
         if (spawner != null) spawner.spawnMozna = true;
         IntBest = Sprbest();
+        int s = EncryptedPrefs.GetInt(SavedGameKey, 0);
+        int t = Prefs.GetInt(TutorialEndKey, 0);
+        // The tutorial's demonstrations are made for the view from N; an earlier level may have left the camera elsewhere.
+        if (t == 0) ToStartView();
         PutLookNode(lookPGO);
         animateFieldOfView(camFovGO);
 
-        int s = EncryptedPrefs.GetInt(SavedGameKey, 0);
-        int t = Prefs.GetInt(TutorialEndKey, 0);
         bool continued = false;
         if (s == 1 && t != 0)
         {

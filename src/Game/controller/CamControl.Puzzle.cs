@@ -136,12 +136,18 @@ public partial class CamControl
     /// <summary>Stores the level's hint count, which never goes down, and shows the result half a second later.</summary>
     public IEnumerator ZapiszHint(string wynik, int hinty)
     {
-        EncryptedPrefs.Init(Settings.PrefsPassword, Settings.PrefsSalt);
-        string key = currlev.ToString(CultureInfo.InvariantCulture);
-        int stored = EncryptedPrefs.GetInt(key, 0);
-        EncryptedPrefs.SetInt(key, Math.Max(hinty, stored));
+        StoreHintCount(currlev, hinty);
         yield return new WaitForSeconds(JudgeDelay);
         PuzzleEnd(wynik);
+    }
+
+    /// <summary>Stores <paramref name="hinty"/> as the hints paid for on level <paramref name="lev"/>, unless more are stored.</summary>
+    public static void StoreHintCount(int lev, int hinty)
+    {
+        EncryptedPrefs.Init(Settings.PrefsPassword, Settings.PrefsSalt);
+        string key = lev.ToString(CultureInfo.InvariantCulture);
+        int stored = EncryptedPrefs.GetInt(key, 0);
+        EncryptedPrefs.SetInt(key, Math.Max(hinty, stored));
     }
 
     /// <summary>The result panel and the level's end; a solve goes to the pack progress and the score server.</summary>

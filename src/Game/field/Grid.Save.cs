@@ -81,21 +81,21 @@ public partial class Grid
         d.zniszczone = CamControl.IntBlocksDestroyed;
         bool dropped = spawner != null && CurrentBlockDropped(spawner);
         d.aktualnyB = dropped || string.IsNullOrEmpty(AktualnyBNazwa) ? FreshBlock : AktualnyBNazwa;
-        d.aktualnyBX = Math.Clamp(AktualnyBRotX, 0, 3);
-        d.aktualnyBY = Math.Clamp(AktualnyBRotY, 0, 3);
-        d.aktualnyBZ = Math.Clamp(AktualnyBRotZ, 0, 3);
+        d.aktualnyBX = QuarterTurns(AktualnyBRotX);
+        d.aktualnyBY = QuarterTurns(AktualnyBRotY);
+        d.aktualnyBZ = QuarterTurns(AktualnyBRotZ);
         d.aktualnyBCol = Math.Clamp(AktualnyBCol, 0, 4);
         if (spawner != null)
         {
             d.Swap1aktualnyB = Slot(spawner.jakiSwap[0]);
-            d.Swap1aktualnyBX = spawner.xSwap[0];
-            d.Swap1aktualnyBY = spawner.ySwap[0];
-            d.Swap1aktualnyBZ = spawner.zSwap[0];
+            d.Swap1aktualnyBX = QuarterTurns(spawner.xSwap[0]);
+            d.Swap1aktualnyBY = QuarterTurns(spawner.ySwap[0]);
+            d.Swap1aktualnyBZ = QuarterTurns(spawner.zSwap[0]);
             d.Swap1aktualnyBCol = spawner.colSwap[0];
             d.Swap2aktualnyB = Slot(spawner.jakiSwap[1]);
-            d.Swap2aktualnyBX = spawner.xSwap[1];
-            d.Swap2aktualnyBY = spawner.ySwap[1];
-            d.Swap2aktualnyBZ = spawner.zSwap[1];
+            d.Swap2aktualnyBX = QuarterTurns(spawner.xSwap[1]);
+            d.Swap2aktualnyBY = QuarterTurns(spawner.ySwap[1]);
+            d.Swap2aktualnyBZ = QuarterTurns(spawner.zSwap[1]);
             d.Swap2aktualnyBCol = spawner.colSwap[1];
         }
         else
@@ -119,6 +119,9 @@ public partial class Grid
             StorageNotice.ReportWriteFailure(SaveFilePath);
         }
     }
+
+    // A block may be turned by any number of quarter turns (the tutorial's drawer block by 90); the file holds 0 to 3.
+    private static int QuarterTurns(int n) => (n % 4 + 4) % 4;
 
     /// <summary>
     /// Rebuilds a saved classic game: the field's cubes, the score, both counters and the spawner's saved blocks.

@@ -445,6 +445,13 @@ public partial class Spawner
         var wallet = Wallet();
         if (wallet != null)
         {
+            // Only the tutorial takes a hint without the accept button, which wants the price in the wallet:
+            // a hint the wallet cannot pay is given free rather than taking the count below zero.
+            if (amount > 0 && wallet.GemCount.GetValue() < amount)
+            {
+                Debug.Log($"Spawner: {wallet.GemCount.GetValue()} gems cannot pay a hint of {amount}; it is free.");
+                amount = 0;
+            }
             int r = GameRandom.RangeInclusive(0, 998);
             wallet.GemUse(amount + r, r);
             wallet.Hide(3f);

@@ -1,6 +1,7 @@
 using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Storage;
 
 namespace Zolven.Menus;
 
@@ -55,6 +56,8 @@ public class ClassicDemo : Component
         {
             if (!Menu.MenuGotowe) return;
             _started = true;
+            // The classic screens without the first game's tutorial.
+            Prefs.SetInt(CamControl.TutorialEndKey, 1);
             Cam.startgry();
             return;
         }

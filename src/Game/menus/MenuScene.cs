@@ -11,7 +11,7 @@ namespace Zolven.Menus;
 
 /// <summary>
 /// The menus and panels of the main scene, wired to the game controller: the intro, the main menu, the classic
-/// score and turn-score panels with the pause button, the pause panel, the game-over panel, the tutorial's stand-in,
+/// score and turn-score panels with the pause button, the pause panel, the game-over panel,
 /// the showcase panel and the classic rank strip. Positions are canvas units of the 720 × 1280 reference screen.
 /// </summary>
 public static class MenuScene
@@ -44,7 +44,7 @@ public static class MenuScene
     private static readonly Color AccentColor = new(1f, 0.62f, 0.10f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
     private static readonly Color IntroColor = new(0.62f, 0.80f, 0.96f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.82f);
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
     private static readonly Color OptionColor = new(0.94f, 0.96f, 1f, 0.95f);
     private static readonly Color OptionShadow = new(0f, 0f, 0f, 0.35f);
 
@@ -55,15 +55,8 @@ public static class MenuScene
         var host = new GameObject("ShowPanels");
         var switcher = host.AddComponent<ShowPanels>(p => p.Kamera = cam.GameObject);
 
-        var tutorial = new GameObject("TutPanel");
-        tutorial.Transform.SetParent(canvas, false);
-        tutorial.AddComponent<TutorialPanelScript>();
-        tutorial.SetActive(false);
-        cam.TutPanel = tutorial;
-
         var client = cam.GetComponent<HSController>();
-        // The classic strip sits top right, under the block camera.
-        cam.ScorePanel = RankStripScene.Build(canvas, "ScorePanel", new Vector2(-170f, -330f), UIAnchor.TopRight).GameObject;
+        cam.ScorePanel = BuildStrip(canvas);
         // The score server client hands every classic ranking list to the strip.
         if (client != null) client.wysw = cam.ScorePanel;
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
@@ -71,10 +64,8 @@ public static class MenuScene
         RatePanelScene.Build(canvas, cam);
         // Over the menu it is opened from.
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
-        // The pause panel is built after the score panels so that its dim covers them.
-        var pauseButton = BuildScorePanels(canvas, cam);
         var pause = BuildPause(canvas, host, switcher, cam);
-        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
+        BuildScorePanels(canvas, cam, pause);
         cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         switcher.MenuPan = menu.GameObject;
         switcher.puzzleSezPanel = cam.PuzzleSezPanel;
@@ -234,8 +225,7 @@ public static class MenuScene
         return (view, block);
     }
 
-    // Returns the pause button, bound once the pause panel exists.
-    private static Button BuildScorePanels(Transform canvas, CamControl cam)
+    private static void BuildScorePanels(Transform canvas, CamControl cam, PauseScript pause)
     {
         var score = UIFactory.Image(canvas, "PunktyPanel", new Vector2(300f, 130f), new Vector2(0f, -150f), PanelColor);
         score.CornerRadius = 20f;
@@ -245,6 +235,7 @@ public static class MenuScene
         points.Bold = true;
         var best = UIFactory.Text(score.Transform, "Best", "0", 30, new Vector2(280f, 40f), new Vector2(0f, -40f), Gold);
         var pauseButton = UIFactory.Button(score.Transform, PauseButtonName, "II", new Vector2(80f, 80f), new Vector2(0f, -115f), PanelColor, Color.White, 36);
+        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
         score.GameObject.SetActive(false);
         cam.PunktyPanel = score.GameObject;
         cam.Punkty = points;
@@ -260,7 +251,6 @@ public static class MenuScene
         cam.TurnScore = UIFactory.Text(gain.Transform, "TurnScore", "0", 44, new Vector2(140f, 80f), new Vector2(150f, 0f), Color.White);
         gain.GameObject.SetActive(false);
         cam.PanelPointGain = gain.GameObject;
-        return pauseButton;
     }
 
     // The pause panel over the field: its pulsing badge, the two ways on, the quality and sound options, and the
@@ -334,6 +324,39 @@ public static class MenuScene
         zoom.Bind(cam, nameof(CamControl.zblizNaNagrode));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    // Three rows of place, name, points and flag, with the moving copies and the crown; top right under the block camera.
+    private static GameObject BuildStrip(Transform canvas)
+    {
+        var strip = UIFactory.Image(canvas, "ScorePanel", new Vector2(300f, 150f), new Vector2(-170f, -330f), PanelColor);
+        strip.CornerRadius = 16f;
+        strip.RaycastTarget = false;
+        strip.GetComponent<UIRect>()!.SetAnchor(UIAnchor.TopRight, movePivot: false);
+        var s = strip.GameObject.AddComponent<DisplayScoresScript>();
+        (s.m1k, s.m1, s.i1, s.p1, s.f1) = Row(strip.Transform, "Row1", DisplayScoresScript.CopyAboveY, Color.White);
+        (s.m2k, s.m2, s.i2, s.p2, s.f2) = Row(strip.Transform, "Row2", 0f, Gold);
+        (s.m3k, s.m3, s.i3, s.p3, s.f3) = Row(strip.Transform, "Row3", DisplayScoresScript.CopyBelowY, Color.White);
+        (s.m1kf, s.m1f, s.i1f, s.p1f, s.f1f) = Row(strip.Transform, "Row1Copy", DisplayScoresScript.CopyAboveY, Color.White);
+        (s.m3kf, s.m3f, s.i3f, s.p3f, s.f3f) = Row(strip.Transform, "Row3Copy", DisplayScoresScript.CopyBelowY, Color.White);
+        (s.m0kf, s.m0f, s.i0f, s.p0f, s.f0f) = Row(strip.Transform, "Row0Incoming", DisplayScoresScript.IncomingY, Color.White);
+        s.m1kf!.SetActive(false);
+        s.m3kf!.SetActive(false);
+        s.m0kf!.SetActive(false);
+        s.korona = UIFactory.Image(strip.Transform, "Korona", new Vector2(40f, 30f), new Vector2(0f, DisplayScoresScript.CopyAboveY), Gold);
+        s.korona.GameObject.SetActive(false);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
+    }
+
+    private static (GameObject, Text, Text, Text, Image) Row(Transform parent, string name, float y, Color color)
+    {
+        var row = UIFactory.Rect(parent, name, new Vector2(290f, 34f), new Vector2(0f, y));
+        var place = UIFactory.Text(row.Transform, "m", "", 24, new Vector2(50f, 34f), new Vector2(-115f, 0f), color);
+        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-72f, 0f), Color.White);
+        var who = UIFactory.Text(row.Transform, "i", "", 24, new Vector2(130f, 34f), new Vector2(10f, 0f), color, TextAnchor.MiddleLeft);
+        var points = UIFactory.Text(row.Transform, "p", "", 24, new Vector2(80f, 34f), new Vector2(105f, 0f), color, TextAnchor.MiddleRight);
+        return (row.GameObject, place, who, points, flag);
     }
 
     private static Button MenuButton(Transform parent, string name, string label, Vector2 at) =>

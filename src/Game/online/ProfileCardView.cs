@@ -67,7 +67,6 @@ public static class ProfileCardView
             p.drop = drop;
             p.label = drop.CaptionText;
             p.scorePan = cam.ScorePanel;
-            p.Tutorial = cam.TutPanel;
             p.krajText = countryText;
         });
         name.BindEndEdit(script, nameof(pauseOnScript.zmianaIM));

@@ -8,6 +8,7 @@ using Zolven.Platform.Rendering;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
 using Zolven.Puzzle;
+using Zolven.Tutorial;
 
 namespace Zolven.Scenes;
 
@@ -80,6 +81,8 @@ public static class MainScene
         ControllerScene.Build(spawner);
         PuzzleScene.Build(cam, spawner);
         MenuScene.Build(cam);
+        var tutorial = TutorialScene.Build(cam);
+        TutorialDemo.AddIfAsked(cam, tutorial);
         // The arrows show when play begins.
         cam.StrzalkiPanel?.SetActive(false);
         var drawer = new[] { ControllerScene.DrawerCameraName, ControllerScene.SwapButtonName + 0, ControllerScene.SwapButtonName + 1 }

@@ -5,6 +5,8 @@ namespace Zolven.Platform.UI;
 /// <summary>
 /// A rectangle of colour, or a sprite tinted by the colour. A sprite is named by its resource path
 /// ("Flagi64/Poland" is assets/Flagi64/Poland.png); one that is missing draws as the plain colour and is logged once.
+/// A turn of the image's own object turns its picture about the pivot (a tilt about x or y foreshortens it), and a
+/// negative scale above it mirrors the picture; rounded corners, fills and hit tests keep the upright rectangle.
 /// </summary>
 public sealed class Image : Graphic
 {

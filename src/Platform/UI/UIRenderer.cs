@@ -85,6 +85,11 @@ public static unsafe class UIRenderer
         Texture2D tex = default;
         bool hasTex = image.Sprite != null && UITextures.TryGet(image.Sprite, out tex);
         var src = hasTex ? new Rectangle(0, 0, tex.Width, tex.Height) : default;
+        if (IsTurned(image, e))
+        {
+            DrawTurned(image, e, hasTex, tex, ToRl(c.WithAlpha(alpha)));
+            return;
+        }
         if (hasTex && image.PreserveAspect && tex.Height > 0 && dest.Height > 0)
         {
             float ar = tex.Width / (float)tex.Height;
@@ -152,6 +157,61 @@ public static unsafe class UIRenderer
         }
         else if (roundness > 0f) Raylib.DrawRectangleRounded(dest, roundness, 8, color);
         else Raylib.DrawRectangleRec(dest, color);
+    }
+
+    // A turn of the image's own object, or a mirroring scale above it, is drawn; layout and hits stay upright.
+    private static bool IsTurned(Image image, in UIEntry e) =>
+        image.Transform.LocalRotation != Quaternion.Identity || e.Scale.X < 0f || e.Scale.Y < 0f;
+
+    /// <summary>
+    /// The image's rectangle turned about its pivot by its object's own rotation, seen straight on (a tilt about x or y
+    /// foreshortens it), then scaled, mirrored where a scale is negative, as one textured or plain quad.
+    /// </summary>
+    private static void DrawTurned(Image image, in UIEntry e, bool hasTex, Texture2D tex, RColor color)
+    {
+        if (color.A == 0 || e.Scale.X == 0f || e.Scale.Y == 0f) return;
+        var pivot = image.GameObject.GetComponent<UIRect>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var size = new Vector2(e.Rect.Width / MathF.Abs(e.Scale.X), e.Rect.Height / MathF.Abs(e.Scale.Y));
+        var origin = new Vector2(
+            e.Rect.X + e.Rect.Width * (e.Scale.X > 0f ? pivot.X : 1f - pivot.X),
+            e.Rect.Y + e.Rect.Height * (e.Scale.Y > 0f ? pivot.Y : 1f - pivot.Y));
+        var min = -pivot * size;
+        var max = (Vector2.One - pivot) * size;
+        if (hasTex && image.PreserveAspect && tex.Height > 0 && size.Y > 0f)
+        {
+            float ar = tex.Width / (float)tex.Height;
+            var fit = size.X / size.Y > ar ? new Vector2(size.Y * ar, size.Y) : new Vector2(size.X, size.X / ar);
+            var mid = (min + max) / 2f;
+            min = mid - fit / 2f;
+            max = mid + fit / 2f;
+        }
+        var turn = image.Transform.LocalRotation;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        // Top-left, bottom-left, bottom-right, top-right of the picture, in screen pixels with y down.
+        ReadOnlySpan<Vector2> local = [new(min.X, max.Y), min, new(max.X, min.Y), max];
+        for (int i = 0; i < 4; i++)
+        {
+            var v = Vector3.Transform(new Vector3(local[i], 0f), turn);
+            var p = origin + new Vector2(v.X, v.Y) * e.Scale;
+            corners[i] = new Vector2(p.X, Screen.Height - p.Y);
+        }
+        ReadOnlySpan<Vector2> uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
+        var a = corners[1] - corners[0];
+        var b = corners[3] - corners[0];
+        // Raylib culls clockwise quads; a mirrored picture goes round the other way.
+        bool flipped = a.X * b.Y - a.Y * b.X > 0f;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(hasTex ? tex.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int k = 0; k < 4; k++)
+        {
+            int i = flipped ? 3 - k : k;
+            Rlgl.TexCoord2f(uv[i].X, uv[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A pie from the top, clockwise: on the sprite's rectangle, or an ellipse for a plain colour.</summary>

@@ -104,20 +104,6 @@ public class ClassicRoadTests
     }
 
     [Fact]
-    public void TheFirstGameGoesThroughTheTutorialStandInAndLeavesTutorialEndAtZero()
-    {
-        using var f = new ClassicFixture(tutorialDone: false);
-        f.ToMenu();
-        f.Host.Click(MenuScene.ClassicButtonName);
-        f.Host.Advance(3.2f);
-        Assert.True(f.Cam.InGame);
-        f.Host.Advance(2.5f);
-        Assert.True(f.BlockInPlay);
-        Assert.Equal(0, Prefs.GetInt(CamControl.TutorialEndKey));
-        Assert.False(f.Cam.TutPanel!.ActiveSelf);
-    }
-
-    [Fact]
     public void TheShowcaseViewsOpenAndCloseFromTheMenu()
     {
         using var f = new ClassicFixture();

@@ -111,12 +111,11 @@ public class MenuShowTests
         using var f = new ClassicFixture();
         f.ToMenu();
         f.Host.Click(MenuScene.PuzzleButtonName);
-        // The rows come in at the end of the list's entrance from the menu.
-        f.Host.Advance(8.7f);
+        f.Host.Advance(3.2f);
         f.Host.Click("Pack2");
         f.Host.Advance(1f);
         var list = f.Cam.PuzzleSezPanel!.GetComponent<Zolven.Puzzle.PuzzleSezSelectScript>()!;
-        var offer = list.confPanel!;
+        var offer = list.ConfirmPanel!;
         Assert.True(offer.ActiveSelf);
         list.wroc(); // the back button's handler: here the offer's backdrop covers the button itself
         f.Host.Advance(1.5f);

@@ -108,13 +108,6 @@ internal sealed class PuzzleFixture : IDisposable
         : Cam.PuzzEndFailed!.ActiveSelf ? CamControl.Failed
         : "";
 
-    /// <summary>Opens the pack list as the main menu does and runs past its full entrance.</summary>
-    public void OpenPackList()
-    {
-        Cam.PokaPuzzle();
-        Host.Advance(8.7f);
-    }
-
     public static int StoredHints(int id) => EncryptedPrefs.GetInt(id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
 
     public void Dispose()

@@ -48,9 +48,8 @@ public class PuzzlePlayTests
         Assert.False(f.Cam.PuzzleEndPanel!.ActiveSelf);
         Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
         var grid = f.Cam.PuzzlePanel.GetComponent<PuzzleSelectScript>()!;
-        f.Host.Advance(2.7f);
-        Assert.True(ScreensFixture.TileOpen(grid, 2));
-        Assert.False(ScreensFixture.TileOpen(grid, 3));
-        Assert.Equal(9, ScreensFixture.ShownTiles(grid));
+        Assert.True(grid.Tiles[2]!.IsInteractable);
+        Assert.False(grid.Tiles[3]!.IsInteractable);
+        Assert.Equal(9, grid.Tiles.Count(t => t!.GameObject.ActiveSelf));
     }
 }

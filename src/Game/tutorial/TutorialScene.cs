@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zolven.Controller;
+using Zolven.Online;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+
+namespace Zolven.Tutorial;
+
+/// <summary>
+/// The tutorial panel of the main scene, switched off until the game controller shows it: a dim background over
+/// the game that takes every tap, the two titles, the step text, the counter, the speed button and the hand pointer.
+/// Its canvas draws over the game's controls and under the menus' panels, so the player card opened at the end of
+/// the classic tutorial takes its own taps. Positions are canvas units of the 720 × 1280 reference screen.
+/// </summary>
+public static class TutorialScene
+{
+    public const string CanvasName = "TutorialCanvas";
+    public const string PanelName = "TutPanel";
+    public const string SpeedButtonName = "fasterIco";
+    public const string HandName = "Reka";
+
+    /// <summary>Above the arrows (0), the drawer and gem panel (1) and the puzzle's controls (2); below the menus (5).</summary>
+    public const int SortOrder = 4;
+
+    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color Accent = new(1f, 0.62f, 0.10f);
+    private static readonly Color DimColor = new(0f, 0f, 0f, 0f);
+
+    // The titles hang from the top edge: their parent lies this far above it, so their places in a running tutorial
+    // come out at the top of the screen, between the drawer and the block view and above the puzzle's score.
+    private static readonly Vector2 TitlesPlace = new(0f, 545f);
+    private static readonly Vector2 ZolvenSize = new(300f, 48f), TutorialSize = new(300f, 30f);
+
+    // The step text fills the band between the top corners' panels and the field.
+    private static readonly Vector2 TextSize = new(680f, 210f), TextPlace = new(0f, 172f);
+    private const int TextFontSize = 34;
+
+    // The speed button and the counter above it, in the bottom-left corner.
+    private static readonly Vector2 SpeedSize = new(104f, 104f), SpeedPlace = new(80f, 120f);
+    private static readonly Vector2 CounterSize = new(130f, 44f), CounterPlace = new(80f, 204f);
+
+    // The hand's picture and its pivot, the fingertip; its moves are measured from the middle of the screen.
+    private static readonly Vector2 HandSize = new(124f, 124f);
+    private static readonly Vector2 HandPivot = new(53f / 128f, 1f - 6f / 128f);
+
+    /// <summary>Builds the panel on a canvas of its own and makes it the controller's tutorial panel.</summary>
+    public static TutorialScript Build(CamControl cam)
+    {
+        var canvas = UIFactory.Canvas(CanvasName, SortOrder).Transform;
+        var panel = UIFactory.Image(canvas, PanelName, Vector2.Zero, Vector2.Zero, DimColor);
+        panel.GetComponent<UIRect>()!.Fill();
+        // Off before the runner is added: its activation is the tutorial's start.
+        panel.GameObject.SetActive(false);
+
+        var titles = UIFactory.Rect(panel.Transform, "Tytuly", Vector2.Zero, TitlesPlace);
+        titles.SetAnchor(UIAnchor.Top, movePivot: false);
+        var zolven = UIFactory.Text(titles.Transform, "tZolven", "ZOLVEN", 44, ZolvenSize, Flat(TutorialScript.ZolvenOut), Ink);
+        zolven.Bold = true;
+        var tutorial = UIFactory.Text(titles.Transform, "tTutorial", "TUTORIAL", 26, TutorialSize, Flat(TutorialScript.TutorialOutPuzzle), Accent);
+        tutorial.Bold = true;
+
+        var text = UIFactory.Text(panel.Transform, "TextField", "", TextFontSize, TextSize, TextPlace, Ink.WithAlpha(0f));
+        text.Bold = true;
+
+        var counter = UIFactory.Text(panel.Transform, "tutText", "", 30, CounterSize, CounterPlace, Ink);
+        counter.Bold = true;
+        counter.GetComponent<UIRect>()!.SetAnchor(UIAnchor.BottomLeft, movePivot: false);
+
+        var speed = UIFactory.Image(panel.Transform, SpeedButtonName, SpeedSize, SpeedPlace, Color.White, TutorialScript.FasterPicture);
+        speed.PreserveAspect = true;
+        speed.GetComponent<UIRect>()!.SetAnchor(UIAnchor.BottomLeft, movePivot: false);
+        speed.Transform.LocalScale = Vector3.Zero;
+
+        var handSpace = UIFactory.Rect(panel.Transform, "RekaSpace", Vector2.Zero, Vector2.Zero);
+        var hand = UIFactory.Image(handSpace.Transform, HandName, HandSize, Vector2.Zero, Color.White, "Images/Reka");
+        hand.PreserveAspect = true;
+        hand.RaycastTarget = false;
+        hand.GetComponent<UIRect>()!.Pivot = HandPivot;
+        hand.Transform.LocalScale = Vector3.Zero;
+
+        var script = panel.GameObject.AddComponent<TutorialScript>(t =>
+        {
+            t.TextField = text;
+            t.Reka = hand.GameObject;
+            t.PunktyPanel = cam.PunktyPanel;
+            t.tZolven = zolven.GameObject;
+            t.tTutorial = tutorial.GameObject;
+            t.fasterIco = speed.GameObject;
+            t.tutText = counter;
+        });
+        speed.GameObject.AddComponent<Button>().Bind(script, nameof(TutorialScript.faster));
+        cam.TutPanel = panel.GameObject;
+        WireCard(script);
+        return script;
+    }
+
+    // The player card on the pause panel: the classic tutorial ends by opening it, and its confirmation leads on.
+    private static void WireCard(TutorialScript script)
+    {
+        var card = GameObject.FindObjectOfType<pauseOnScript>(includeInactive: true);
+        if (card == null)
+        {
+            Debug.LogWarning("TutorialScene: the scene has no player card; the classic tutorial's last step leads on by itself.");
+            return;
+        }
+        card.Tutorial = script.GameObject;
+        script.You = card.GameObject;
+        script.inputField = card.inp;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Tweening;
+
+namespace Zolven.Tutorial;
+
+/// <summary>
+/// The openings (steps 21 and 31), which bring in the titles, the text, the dim background, the speed button and
+/// the hand, and the closings (steps 27 and 37), which take them away and hand play back to the game controller.
+/// </summary>
+public partial class TutorialScript
+{
+    /// <summary>Where the titles stand while a tutorial runs, in their parent's units.</summary>
+    public static readonly Vector3 ZolvenIn = new(0f, -567f, 0f), TutorialIn = new(0f, -643f, 0f);
+
+    /// <summary>Where the closings send the titles, off the screen to the left and to the right.</summary>
+    public static readonly Vector3 ZolvenOut = new(-1000f, -567f, 0f), TutorialOutPuzzle = new(1000f, -643f, 0f), TutorialOutClassic = new(1000f, -654f, 0f);
+
+    /// <summary>Seconds from an opening to its continue prompt.</summary>
+    public const float OpeningWait = 2f;
+
+    private static readonly WaitForSeconds ClosingWait = new(2f);
+    private static readonly WaitForSeconds LastWait = new(1f);
+
+    // The opening of either tutorial, in the frame it starts.
+    private void Otwarcie()
+    {
+        gotowy = false;
+        if (tutScr == 21)
+        {
+            // The chooser ignores taps while the tutorial picks from it.
+            var spawner = FindSpawner();
+            if (spawner != null) spawner.isPaused = true;
+        }
+        if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
+        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenIn, Time = 1f, Ease = "easeOutQuad", IsLocal = true });
+        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialIn, Time = 1f, Ease = "easeOutQuad", IsLocal = true });
+        Fade(0f, 1f, 2f, nameof(TextZnika));
+        Fade(0f, DimAlpha, 1f, nameof(TloZnika));
+        if (fasterIco != null) Tween.ScaleTo(fasterIco, new TweenArgs { Scale = Vector3.One, Time = 1f, Ease = "easeinquart" });
+        if (Reka != null) Tween.ScaleTo(Reka, new TweenArgs { Scale = Vector3.One, Time = 1f, Delay = 1f, Ease = "easeOutBack" });
+        StepRoutine = StartCoroutine(pauza(OpeningWait));
+    }
+
+    /// <summary>The classic closing: the titles, the text, the dim, the speed button and the card go; play begins.</summary>
+    public IEnumerator zaczynaj()
+    {
+        _closing = true;
+        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenOut, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
+        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialOutClassic, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
+        if (fasterIco != null) Tween.ScaleTo(fasterIco, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
+        Fade(1f, 0f, 2.5f, nameof(TextZnika));
+        Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
+        // The card's confirmation has closed it already; a tween left on it would shrink it at its next opening.
+        if (You != null && You.ActiveInHierarchy) Tween.ScaleTo(You, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
+        StopFlagPulse();
+        var cam = Controller();
+        if (cam != null)
+        {
+            cam.StartBannera();
+            cam.InGame = true;
+            cam.moznapodniesc = true;
+        }
+        yield return ClosingWait;
+        PunktyPanel?.SetActive(true);
+        yield return LastWait;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The puzzle closing: the titles, the text and the dim go; play begins and the chooser takes taps again.</summary>
+    public IEnumerator zaczynaj2()
+    {
+        _closing = true;
+        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenOut, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
+        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialOutPuzzle, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
+        Fade(1f, 0f, 2.5f, nameof(TextZnika));
+        Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
+        var cam = Controller();
+        if (cam != null)
+        {
+            cam.InGame = true;
+            cam.moznapodniesc = true;
+        }
+        var spawner = FindSpawner();
+        if (spawner != null) spawner.isPaused = false;
+        yield return ClosingWait;
+        yield return LastWait;
+        GameObject.SetActive(false);
+    }
+
+    // A value tween on the panel handing each value to a receiver of this component.
+    private void Fade(float from, float to, float time, string receiver) =>
+        Tween.ValueTo(GameObject, new TweenArgs { From = from, To = to, Time = time, Ease = "easeOutExpo", OnUpdate = receiver });
+}

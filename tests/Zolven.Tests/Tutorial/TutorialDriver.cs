@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+using Zolven.Tests.Classic;
+using Zolven.Tutorial;
+
+namespace Zolven.Tests.Tutorial;
+
+/// <summary>Plays the tutorials of the main scene on a <see cref="ClassicFixture"/> as a player would: taps when a step is ready.</summary>
+internal static class TutorialDriver
+{
+    /// <summary>The puzzle tutorial's level.</summary>
+    public const int Level = TutorialDemo.TutorialLevel;
+
+    /// <summary>A tap on the dim background over the middle of the field, away from the tutorial's own controls.</summary>
+    public static readonly Vector2 FieldPoint = new(270f, 520f);
+
+    public static TutorialScript Tutorial(this ClassicFixture f) => f.Cam.TutPanel!.GetComponent<TutorialScript>()!;
+
+    /// <summary>Classic from the menu, on until the tutorial's panel has opened.</summary>
+    public static TutorialScript StartClassicTutorial(this ClassicFixture f)
+    {
+        f.ToMenu();
+        f.Host.Click(MenuScene.ClassicButtonName);
+        f.Until(() => f.Tutorial().IsActiveAndEnabled, 5f, "the classic tutorial did not open");
+        return f.Tutorial();
+    }
+
+    /// <summary>The first puzzle level from the menu, on until the tutorial's panel has opened.</summary>
+    public static TutorialScript StartPuzzleTutorial(this ClassicFixture f)
+    {
+        f.Cam.startgrypuzlle(Level);
+        f.Until(() => f.Tutorial().IsActiveAndEnabled, 5f, "the puzzle tutorial did not open");
+        return f.Tutorial();
+    }
+
+    /// <summary>On until the current step is ready for a tap, or the player card waits for its confirmation.</summary>
+    public static void UntilReady(this ClassicFixture f) =>
+        f.Until(() => f.Tutorial().gotowy || f.Tutorial().CardOpen, 30f, $"step {f.Tutorial().tutScr} never became ready");
+
+    /// <summary>On until the step is ready, then a tap that starts the next one.</summary>
+    public static void Next(this ClassicFixture f)
+    {
+        f.UntilReady();
+        f.Host.Tap(FieldPoint);
+    }
+
+    /// <summary>Frames until the condition holds; fails after the given real seconds.</summary>
+    public static void Until(this ClassicFixture f, Func<bool> done, float seconds, string failure)
+    {
+        int frames = (int)(seconds / f.Host.FrameTime);
+        for (int i = 0; i < frames && !done(); i++) f.Host.Step();
+        Assert.True(done(), failure);
+    }
+
+    public static string ScreenText(this ClassicFixture f) => f.Tutorial().TextField!.Content;
+
+    /// <summary>The cells whose cubes belong to the block.</summary>
+    public static List<(int X, int Y, int Z)> CellsOf(GameObject block)
+    {
+        var cells = new List<(int, int, int)>();
+        for (int x = 0; x < Zolven.Field.Grid.w; x++)
+        {
+            for (int y = 0; y < Zolven.Field.Grid.h; y++)
+            {
+                for (int z = 0; z < Zolven.Field.Grid.z; z++)
+                {
+                    var c = Zolven.Field.Grid.grid[x, y, z];
+                    if (GameObject.Exists(c) && c!.Transform.Parent == block.Transform) cells.Add((x, y, z));
+                }
+            }
+        }
+        return cells;
+    }
+}

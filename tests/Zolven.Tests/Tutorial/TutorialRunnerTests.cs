@@ -1,0 +1,153 @@
+using System.Globalization;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+using Zolven.Tests.Classic;
+using Zolven.Tutorial;
+
+namespace Zolven.Tests.Tutorial;
+
+[Collection("Engine")]
+public class TutorialRunnerTests
+{
+    // Mode, the step reached (by the activation, a tap, or for 37 the card's confirmation), the routine it starts
+    // and the counter then.
+    public static readonly TheoryData<string, int, string?, string> Steps = new()
+    {
+        { "C", 31, "pauza", "1/6" },
+        { "C", 32, "moveTut2", "2/6" },
+        { "C", 33, "drop", "3/6" },
+        { "C", 34, "camRight2", "4/6" },
+        { "C", 35, "swap", "5/6" },
+        { "C", 36, "przedkoniec", "6/6" },
+        { "C", 37, "zaczynaj", "6/6" },
+        { "P", 21, "pauza", "1/5" },
+        { "P", 22, "showTarget", "2/5" },
+        { "P", 23, "selectMove", "3/5" },
+        { "P", 24, "hintShow", "4/5" },
+        { "P", 25, "drop2", "5/5" },
+        { "P", 26, "przedkoniec2", "6/5" },
+        { "P", 27, "zaczynaj2", "7/5" },
+        { "P", 28, null, "8/5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void EachStepStartsItsRoutineAndShowsItsCounter(string mode, int step, string? routine, string counter)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.Cam.typgry = mode;
+        f.Cam.zaczynamyTUT();
+        var t = f.Tutorial();
+        int first = mode == "C" ? 31 : 21;
+        if (step == 37)
+        {
+            t.tutScr = 35;
+            t.gotowy = true;
+            f.Host.Tap(TutorialDriver.FieldPoint);
+            t.startPoIm();
+        }
+        else if (step != first)
+        {
+            t.tutScr = step - 1;
+            t.gotowy = true;
+            f.Host.Tap(TutorialDriver.FieldPoint);
+        }
+        Assert.Equal(step, t.tutScr);
+        Assert.Equal(routine, t.StepRoutine?.Name);
+        Assert.Equal(counter, t.tutText!.Content);
+        if (routine != null && routine != "zaczynaj" && routine != "zaczynaj2") Assert.False(t.gotowy);
+    }
+
+    [Fact]
+    public void TapsBeforeAStepIsReadyChangeNothingAndTheReadyStepGainsThePrompt()
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        var t = f.StartClassicTutorial();
+        Assert.Equal("Quick tutorial", f.ScreenText());
+        f.Host.Tap(TutorialDriver.FieldPoint);
+        f.Host.Swipe(new(270f, 700f), new(270f, 300f));
+        Assert.Equal((31, "1/6"), (t.tutScr, t.tutText!.Content));
+
+        f.UntilReady();
+        Assert.Equal("Quick tutorial\n\n[Tap to continue]", f.ScreenText());
+        // A swipe ends as a tap does.
+        f.Host.Swipe(new(270f, 700f), new(270f, 300f));
+        Assert.Equal((32, "2/6", "Touch to move block"), (t.tutScr, t.tutText!.Content, f.ScreenText()));
+        for (int i = 0; i < 5; i++)
+        {
+            f.Host.Advance(1f);
+            f.Host.Tap(TutorialDriver.FieldPoint);
+        }
+        Assert.Equal(32, t.tutScr);
+    }
+
+    [Theory]
+    [InlineData(false, 0.9f, 1.1f)]
+    [InlineData(true, 0.3f, 0.4f)]
+    public void TheOpeningIsReadyTwoSecondsOfGameTimeAfterTheStart(bool fast, float notYet, float ready)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.Cam.zaczynamyTUT();
+        var t = f.Tutorial();
+        Assert.Equal(TutorialScript.NormalPace, Time.TimeScale);
+        if (fast) t.faster();
+        f.Host.Advance(notYet - 0.02f);
+        Assert.False(t.gotowy);
+        f.Host.Advance(ready - notYet);
+        Assert.True(t.gotowy);
+    }
+
+    [Fact]
+    public void TheSpeedButtonSwitchesThePaceAndItsPictureAndCountsAsATapWhenAStepIsReady()
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        var t = f.StartClassicTutorial();
+        f.Host.Advance(0.6f);
+        var speed = t.fasterIco!.GetComponent<Image>()!;
+        f.Host.Click(TutorialScene.SpeedButtonName);
+        Assert.Equal((TutorialScript.FastPace, true, TutorialScript.SlowerPicture), (Time.TimeScale, t.timeFast, speed.Sprite));
+        Assert.Equal(31, t.tutScr);
+        f.Host.Click(TutorialScene.SpeedButtonName);
+        Assert.Equal((TutorialScript.NormalPace, false, TutorialScript.FasterPicture), (Time.TimeScale, t.timeFast, speed.Sprite));
+
+        f.UntilReady();
+        f.Host.Click(TutorialScene.SpeedButtonName);
+        Assert.Equal((32, TutorialScript.FastPace), (t.tutScr, Time.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("pl-PL", "Krótki przewodnik", "[Dotknij ekranu aby kontynuowac]")]
+    [InlineData("es-ES", "Tutorial rapido", "[Pulse para continuar]")]
+    [InlineData("pt-BR", "Tutorial rapido", "[Clique para continuar]")]
+    [InlineData("de-DE", "Quick tutorial", "[Tap to continue]")]
+    public void TheTextsAreInTheDesktopsLanguage(string culture, string text, string prompt)
+    {
+        var before = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = new CultureInfo(culture);
+        try
+        {
+            using var f = new ClassicFixture(tutorialDone: false);
+            f.StartClassicTutorial();
+            f.UntilReady();
+            Assert.Equal(text + "\n\n" + prompt, f.ScreenText());
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
+    }
+
+    [Fact]
+    public void TheDimBackgroundTakesTheGamesButtonsWhileTheTutorialRuns()
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.StartClassicTutorial();
+        f.Host.Advance(0.6f);
+        foreach (var name in new[] { "ArrowButton1", "ArrowButton4", "SwapButton0", "SwapButton1" })
+        {
+            var button = GameObject.Find(name)!;
+            Assert.Equal(TutorialScene.PanelName, UIQuery.ObjectAt(UIQuery.ScreenCenter(button))?.Name);
+        }
+        Assert.Null(UIQuery.WhyNotClickable(GameObject.Find(TutorialScene.SpeedButtonName)!));
+    }
+}
