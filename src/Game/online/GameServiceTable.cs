@@ -1,3 +1,5 @@
+using Zolven.Platform.Services;
+
 namespace Zolven.Online;
 
 /// <summary>
@@ -31,6 +33,20 @@ public static class GameServiceTable
 
     /// <summary>Percent at which an achievement is complete; none is incremental.</summary>
     public const double Complete = 100.0;
+
+    /// <summary>
+    /// The description the service is initialised with: the classic leaderboard (whole numbers) and the 16
+    /// achievements in their order, each complete at 100 and not incremental, under their identifiers from the settings.
+    /// </summary>
+    public static GameServiceDescription Description()
+    {
+        var achievements = new AchievementDescription[AchievementDescriptions.Length];
+        for (int n = 1; n <= achievements.Length; n++)
+        {
+            achievements[n - 1] = new AchievementDescription(AchievementName(n), Settings.AchievementId(n), AchievementDescriptions[n - 1], Complete);
+        }
+        return new GameServiceDescription([new LeaderboardDescription(LeaderboardName, Settings.LeaderboardId, LeaderboardName)], achievements);
+    }
 
     /// <summary>The game's name of achievement <paramref name="number"/>: "Achievement" and the number.</summary>
     public static string AchievementName(int number) => "Achievement" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);

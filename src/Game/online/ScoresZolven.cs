@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zolven.Controller;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
@@ -27,6 +28,9 @@ public class ScoresZolven : Component
     /// <summary>The status line the answers write to; set in the scene.</summary>
     public Text? StatusText;
 
+    /// <summary>The status line's object in the main scene.</summary>
+    public const string StatusName = "GameServiceStatus";
+
     /// <summary>Operations waiting for their turn, the one out for an answer not counted.</summary>
     public int Queued => waiting.Count;
 
@@ -35,7 +39,8 @@ public class ScoresZolven : Component
         if (created) return;
         created = true;
         if (StatusText == null) Debug.LogWarning("ScoresZolven: no status line is set; the game service's answers are only logged.");
-        Enqueue(() => GameService.Initialize(Answer(createdCallback)));
+        var description = GameServiceTable.Description();
+        Enqueue(() => GameService.Initialize(description, Answer(createdCallback)));
     }
 
     protected override void Update()
@@ -177,6 +182,22 @@ public class ScoresZolven : Component
     {
         if (StatusText != null) StatusText.Content = text;
     }
+
+    /// <summary>
+    /// The status line the answers write to, a small line at the foot of <paramref name="screen"/> (the main menu),
+    /// given to the link on <paramref name="owner"/>.
+    /// </summary>
+    public static Text? BuildStatusLine(GameObject owner, GameObject? screen)
+    {
+        var link = owner.GetComponent<ScoresZolven>();
+        if (link == null || screen == null) return null;
+        var line = UIFactory.Text(screen.Transform, StatusName, "", 20, new Vector2(400f, 30f), new Vector2(0f, 36f), StatusColor);
+        line.GetComponent<UIRect>()!.SetAnchor(UIAnchor.Bottom, movePivot: false);
+        link.StatusText = line;
+        return line;
+    }
+
+    private static readonly Color StatusColor = new(0.10f, 0.16f, 0.30f, 0.7f);
 
     private static CamControl? Controller() =>
         Camera.Main?.GetComponent<CamControl>() ?? GameObject.FindObjectOfType<CamControl>(true);

@@ -83,6 +83,7 @@ public static class MainScene
         MenuScene.Build(cam);
         var tutorial = TutorialScene.Build(cam);
         TutorialDemo.AddIfAsked(cam, tutorial);
+        ScoresZolven.BuildStatusLine(cam.GameObject, cam.MainPanel);
         // The arrows show when play begins.
         cam.StrzalkiPanel?.SetActive(false);
         var drawer = new[] { ControllerScene.DrawerCameraName, ControllerScene.SwapButtonName + 0, ControllerScene.SwapButtonName + 1 }

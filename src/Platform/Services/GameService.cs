@@ -44,9 +44,25 @@ public static partial class GameService
     /// <summary>The board the open leaderboard page was asked for; null for all boards.</summary>
     public static string? OpenLeaderboardId { get; private set; }
 
+    /// <summary>The leaderboards and achievements the game described at initialisation; null until it has.</summary>
+    public static GameServiceDescription? Description { get; private set; }
+
     /// <summary>Prepares the service; answers true unless it is unavailable.</summary>
     public static bool Initialize(Action<bool>? callback) =>
         Begin(nameof(Initialize), () => Answer(callback, Available ? null : "game service unavailable"));
+
+    /// <summary>
+    /// Prepares the service with the game's leaderboards and achievements: from then on only those are reported to
+    /// (by their service identifiers), scores in the board's format, and the pages show their names and descriptions.
+    /// Answers false for an unusable description, which is not taken.
+    /// </summary>
+    public static bool Initialize(GameServiceDescription description, Action<bool>? callback) =>
+        Begin(nameof(Initialize), () =>
+        {
+            string? problem = !Available ? "game service unavailable" : description.Problem() is { } p ? "bad description: " + p : null;
+            if (problem == null) Description = description;
+            Answer(callback, problem);
+        });
 
     /// <summary>Signs the player in as <see cref="PlayerName"/>.</summary>
     public static bool SignIn(Action<bool>? callback) =>
@@ -62,13 +78,19 @@ public static partial class GameService
             Answer(callback, null);
         });
 
-    /// <summary>Reports a score; the board keeps the best one. Fails when not signed in.</summary>
+    /// <summary>
+    /// Reports a score; the board keeps the best one. Fails when not signed in, and, once the game has described its
+    /// boards, for a board it didn't describe; a described board stores the score times ten to its decimal places.
+    /// </summary>
     public static bool ReportScore(long score, string leaderboardId, Action<bool>? callback) =>
-        Begin(nameof(ReportScore), () => Answer(callback, SignedInProblem() ?? StoreScore(score, leaderboardId)));
+        Begin(nameof(ReportScore), () => Answer(callback, SignedInProblem() ?? DescribedScore(ref score, leaderboardId) ?? StoreScore(score, leaderboardId)));
 
-    /// <summary>Reports progress of an achievement in percent; at 100 it is unlocked. Progress never goes down.</summary>
+    /// <summary>
+    /// Reports progress of an achievement in percent (or, once described, towards its complete value); complete, it is
+    /// unlocked. Progress never goes down. An achievement the game didn't describe fails once it has described any.
+    /// </summary>
     public static bool ReportAchievement(string id, double progress, Action<bool>? callback) =>
-        Begin(nameof(ReportAchievement), () => Answer(callback, SignedInProblem() ?? StoreAchievement(id, progress)));
+        Begin(nameof(ReportAchievement), () => Answer(callback, SignedInProblem() ?? DescribedProgress(id, ref progress) ?? StoreAchievement(id, progress)));
 
     /// <summary>The achievements reported so far; an empty list with <see cref="LastError"/> set on failure.</summary>
     public static bool LoadAchievements(Action<IReadOnlyList<AchievementInfo>>? callback) =>
@@ -134,6 +156,35 @@ public static partial class GameService
 
     private static string? SignedInProblem() => IsAuthenticated ? null : "not signed in";
 
+    // A described board takes the score in its format; without a description every board is taken as it comes.
+    private static string? DescribedScore(ref long score, string leaderboardId)
+    {
+        if (Description == null) return null;
+        var board = Description.Leaderboards.FirstOrDefault(b => b.ServiceId == leaderboardId);
+        if (board == null) return "unknown leaderboard";
+        try
+        {
+            for (int i = 0; i < board.DecimalPlaces; i++) score = checked(score * 10);
+        }
+        catch (OverflowException)
+        {
+            return "score out of range";
+        }
+        return null;
+    }
+
+    // A described achievement's value becomes percent of its complete value, added to what it has when incremental.
+    private static string? DescribedProgress(string id, ref double progress)
+    {
+        if (Description == null) return null;
+        var achievement = Description.Achievements.FirstOrDefault(a => a.ServiceId == id);
+        if (achievement == null) return "unknown achievement";
+        double percent = progress / achievement.CompleteAt * Complete;
+        if (achievement.Incremental) percent += Achievements.FirstOrDefault(a => a.Id == id)?.Progress ?? 0.0;
+        progress = percent;
+        return null;
+    }
+
     private static string DefaultPlayerName()
     {
         string name = Environment.UserName;
@@ -149,6 +200,7 @@ public static partial class GameService
         IsAuthenticated = false;
         UserName = "";
         LastError = null;
+        Description = null;
         ClosePage();
         ForgetStore();
     }

@@ -44,7 +44,8 @@ public static class ServiceOverlay
         int title = (int)(26 * density), line = (int)(18 * density);
         float margin = 24 * density, y = 40 * density;
         bool leaderboard = GameService.OpenPage == GameServicePage.Leaderboard;
-        UIRenderer.DrawGuiLabel(new Rect(margin, y, width - 2 * margin, title * 1.4f), leaderboard ? "Leaderboard" : "Achievements", title, Ink, TextAnchor.UpperCenter);
+        var board = leaderboard ? GameService.Description?.Leaderboards.FirstOrDefault(b => b.ServiceId == GameService.OpenLeaderboardId) : null;
+        UIRenderer.DrawGuiLabel(new Rect(margin, y, width - 2 * margin, title * 1.4f), board?.Name ?? (leaderboard ? "Leaderboard" : "Achievements"), title, Ink, TextAnchor.UpperCenter);
         y += title * 2f;
         if (leaderboard)
         {
@@ -55,6 +56,16 @@ public static class ServiceOverlay
                 var b = boards[i];
                 if (GameService.OpenLeaderboardId != null && b.LeaderboardId != GameService.OpenLeaderboardId) continue;
                 Row(GameService.PlayerName, b.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), ref y);
+            }
+        }
+        else if (GameService.Description is { } described)
+        {
+            // Every achievement the game described, by its description, reached or not.
+            var list = GameService.Achievements;
+            foreach (var d in described.Achievements)
+            {
+                var a = list.FirstOrDefault(x => x.Id == d.ServiceId);
+                Row(d.Description, a == null ? "locked" : a.Unlocked ? "unlocked" : $"{a.Progress:0}%", ref y);
             }
         }
         else

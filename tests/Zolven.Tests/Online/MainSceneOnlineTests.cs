@@ -1,6 +1,9 @@
 using Zolven.Field;
 using Zolven.Online;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
+using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 
 namespace Zolven.Tests.Online;
@@ -66,6 +69,26 @@ public class MainSceneOnlineTests
         Assert.Empty(f.Server.Journal);
         Assert.DoesNotContain(f.Lines, l => l.StartsWith(HSController.ErrorLine, StringComparison.Ordinal));
         Assert.Contains(f.Lines, l => l.Contains("online scores are off", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheGameServiceIsGivenTheGamesDescriptionAndTheMenuShowsItsStatusLine()
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+
+        var described = GameService.Description!;
+        var board = Assert.Single(described.Leaderboards);
+        Assert.Equal((GameServiceTable.LeaderboardName, Settings.LeaderboardId, GameServiceTable.LeaderboardName, 0), (board.Name, board.ServiceId, board.Description, board.DecimalPlaces));
+        Assert.Equal(Enumerable.Range(1, 16).Select(n => ("Achievement" + n, Settings.AchievementId(n), 100.0, false)),
+            described.Achievements.Select(a => (a.Name, a.ServiceId, a.CompleteAt, a.Incremental)));
+        Assert.Equal(GameServiceTable.AchievementDescriptions, described.Achievements.Select(a => a.Description));
+        Assert.Equal("Achievement12 10000 CL", described.Achievements[11].Description);
+
+        var status = GameObject.Find(ScoresZolven.StatusName)!;
+        Assert.Same(f.Cam.MainPanel, status.Transform.Parent!.GameObject);
+        Assert.Equal("Authenticated as: " + GameService.PlayerName, status.GetComponent<Text>()!.Content);
+        Assert.DoesNotContain(f.Warnings, w => w.Contains("no status line", StringComparison.Ordinal));
     }
 
     // Replies come on the HTTP layer's threads: frames run, with short real waits, until they have been handled.

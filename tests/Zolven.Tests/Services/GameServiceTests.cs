@@ -186,6 +186,45 @@ public class GameServiceTests
         Assert.False(GameService.IsAuthenticated);
     }
 
+    private static readonly GameServiceDescription Described = new(
+        [new LeaderboardDescription(Board, "board-id", Board, DecimalPlaces: 2)],
+        [new AchievementDescription("Achievement1", "ach-1", "first"), new AchievementDescription("Achievement2", "ach-2", "steps", CompleteAt: 4, Incremental: true)]);
+
+    [Fact]
+    public void ADescribedServiceTakesOnlyWhatWasDescribedInItsFormat()
+    {
+        using var h = new ServiceHost();
+        var heard = new List<string>();
+        void Report(Func<Action<bool>, bool> operation, string what) => Run(h, () => operation(ok => heard.Add($"{what} {ok} {GameService.LastError}")));
+
+        Report(cb => GameService.Initialize(Described, cb), "init");
+        SignIn(h);
+        Report(cb => GameService.ReportScore(12, "board-id", cb), "score");
+        Report(cb => GameService.ReportScore(12, Board, cb), "by name");
+        Report(cb => GameService.ReportAchievement("ach-2", 1, cb), "step");
+        Report(cb => GameService.ReportAchievement("ach-2", 3, cb), "steps");
+        Report(cb => GameService.ReportAchievement("Achievement1", 100, cb), "undescribed");
+
+        Assert.Equal(["init True ", "score True ", "by name False unknown leaderboard", "step True ", "steps True ", "undescribed False unknown achievement"], heard);
+        Assert.Same(Described, GameService.Description);
+        Assert.Equal(1200, GameService.BestScore("board-id")!.Score);
+        Assert.Equal([("ach-2", true)], GameService.Achievements.Select(a => (a.Id, a.Unlocked)));
+    }
+
+    [Theory]
+    [InlineData("", "ach-1")]
+    [InlineData("board-id", "board-id")]
+    public void AnUnusableDescriptionIsRefusedAndNotTaken(string boardId, string achievementId)
+    {
+        using var h = new ServiceHost();
+        var bad = new GameServiceDescription([new LeaderboardDescription(Board, boardId, Board)], [new AchievementDescription("Achievement1", achievementId, "first")]);
+        bool? answer = null;
+        Run(h, () => GameService.Initialize(bad, ok => answer = ok));
+        Assert.False(answer);
+        Assert.StartsWith("bad description", GameService.LastError);
+        Assert.Null(GameService.Description);
+    }
+
     private static void SignIn(ServiceHost h) => Run(h, () => GameService.SignIn(null));
 
     /// <summary>Starts an operation and steps to its answer.</summary>
