@@ -37,7 +37,8 @@ public static class ControllerScene
     private const float SlotFrameWidth = 3f;
 
     // The gem panel hangs from the top edge: its top 10 units below it in view, wholly above it out of view.
-    private static readonly Vector2 WalletSize = new(260f, 96f);
+    // Room for a four-digit count and a signed change such as "-200", each on one line.
+    private static readonly Vector2 WalletSize = new(320f, 96f);
     private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.80f);
     private static readonly Color GemTextColor = Color.White;
     private static readonly Color ChangeColor = new(1f, 0.84f, 0.28f);
@@ -121,13 +122,15 @@ public static class ControllerScene
         panel.CornerRadius = 18f;
         panel.RaycastTarget = false;
         panel.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
-        var icon = UIFactory.Image(panel.Transform, "Gem", new Vector2(64f, 64f), new Vector2(-88f, 0f), Color.White, "Images/Gem");
+        var icon = UIFactory.Image(panel.Transform, "Gem", new Vector2(60f, 60f), new Vector2(-122f, 0f), Color.White, "Images/Gem");
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var count = UIFactory.Text(panel.Transform, "PremGemText", "0", 48, new Vector2(110f, 80f), new Vector2(-8f, 0f), GemTextColor);
+        var count = UIFactory.Text(panel.Transform, "PremGemText", "0", 44, new Vector2(136f, 80f), new Vector2(-24f, 0f), GemTextColor);
         count.Bold = true;
-        var change = UIFactory.Text(panel.Transform, "PremGemPlusMinus", "", 34, new Vector2(80f, 60f), new Vector2(82f, 0f), ChangeColor);
+        count.Wrap = false;
+        var change = UIFactory.Text(panel.Transform, "PremGemPlusMinus", "", 34, new Vector2(116f, 60f), new Vector2(98f, 0f), ChangeColor);
         change.Bold = true;
+        change.Wrap = false;
 
         return panel.GameObject.AddComponent<PremBlockScript>(w =>
         {

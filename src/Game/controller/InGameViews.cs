@@ -5,14 +5,14 @@ namespace Zolven.Controller;
 
 /// <summary>
 /// Shows the views that belong to a running game and hides them in the menus: the drawer only in a classic
-/// game, the block camera's top view in either mode.
+/// game, the block camera's top view and the pause button in either mode.
 /// </summary>
 public class InGameViews : Component
 {
     /// <summary>The drawer's camera and its two slot buttons.</summary>
     public GameObject[] ClassicOnly = [];
 
-    /// <summary>The block camera.</summary>
+    /// <summary>The block camera and the pause button.</summary>
     public GameObject[] AnyGame = [];
 
     private int _shown = -1;

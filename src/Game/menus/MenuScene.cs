@@ -40,6 +40,8 @@ public static class MenuScene
 
     private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
     private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.82f);
+    private static readonly Vector2 PauseButtonSize = new(96f, 96f);
+    private static readonly Vector2 PauseButtonPosition = new(78f, 150f);
     private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
     private static readonly Color AccentColor = new(1f, 0.62f, 0.10f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
@@ -64,8 +66,10 @@ public static class MenuScene
         RatePanelScene.Build(canvas, cam);
         // Over the menu it is opened from.
         switcher.InfoPanel2 = InfoPanelScene.Build(canvas);
+        // The pause panel is built after the score panels and the pause button so that its dim covers them.
+        var pauseButton = BuildScorePanels(canvas, cam);
         var pause = BuildPause(canvas, host, switcher, cam);
-        BuildScorePanels(canvas, cam, pause);
+        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
         cam.GameOverPanel = GameOverScene.Build(canvas, cam);
         switcher.MenuPan = menu.GameObject;
         switcher.puzzleSezPanel = cam.PuzzleSezPanel;
@@ -225,21 +229,18 @@ public static class MenuScene
         return (view, block);
     }
 
-    private static void BuildScorePanels(Transform canvas, CamControl cam, PauseScript pause)
+    // Returns the pause button, bound once the pause panel exists.
+    private static Button BuildScorePanels(Transform canvas, CamControl cam)
     {
-        var score = UIFactory.Image(canvas, "PunktyPanel", new Vector2(300f, 130f), new Vector2(0f, -150f), PanelColor);
-        score.CornerRadius = 20f;
-        score.RaycastTarget = false;
-        score.GetComponent<UIRect>()!.SetAnchor(UIAnchor.Top, movePivot: false);
-        var points = UIFactory.Text(score.Transform, "Punkty", "0", 60, new Vector2(280f, 70f), new Vector2(0f, 18f), Color.White);
-        points.Bold = true;
-        var best = UIFactory.Text(score.Transform, "Best", "0", 30, new Vector2(280f, 40f), new Vector2(0f, -40f), Gold);
-        var pauseButton = UIFactory.Button(score.Transform, PauseButtonName, "II", new Vector2(80f, 80f), new Vector2(0f, -115f), PanelColor, Color.White, 36);
-        pauseButton.Bind(pause, nameof(PauseScript.DoPause));
-        score.GameObject.SetActive(false);
-        cam.PunktyPanel = score.GameObject;
+        var (score, points, best) = ScoreBar.Build(canvas, "PunktyPanel", "Punkty", "Best", "BEST");
+        cam.PunktyPanel = score;
         cam.Punkty = points;
         cam.Best = best;
+
+        // In either mode, in the bottom-left corner as the gift is in the other, clear of the field and its blocks.
+        var pauseButton = UIFactory.Button(canvas, PauseButtonName, "II", PauseButtonSize, PauseButtonPosition, PanelColor, Color.White, 40);
+        pauseButton.GetComponent<Image>()!.CornerRadius = PauseButtonSize.X / 2f;
+        pauseButton.GetComponent<UIRect>()!.SetAnchor(UIAnchor.BottomLeft, movePivot: false);
 
         var gain = UIFactory.Image(canvas, "PanelPointGain", new Vector2(460f, 110f), new Vector2(0f, 250f), PanelColor);
         gain.CornerRadius = 20f;
@@ -251,6 +252,7 @@ public static class MenuScene
         cam.TurnScore = UIFactory.Text(gain.Transform, "TurnScore", "0", 44, new Vector2(140f, 80f), new Vector2(150f, 0f), Color.White);
         gain.GameObject.SetActive(false);
         cam.PanelPointGain = gain.GameObject;
+        return pauseButton;
     }
 
     // The pause panel over the field: its pulsing badge, the two ways on, the quality and sound options, and the

@@ -43,6 +43,10 @@ public static class PuzzleScene
     private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.55f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
 
+    // The hint button and the offer in its place, from the right edge.
+    private static readonly Vector2 HintSize = new(108f, 84f);
+    private static readonly Vector2 HintPosition = new(-64f, 80f);
+
     /// <summary>Builds the objects in the running scene and wires them to the game controller and the spawner.</summary>
     public static void Build(CamControl cam, Spawner spawner)
     {
@@ -102,13 +106,7 @@ public static class PuzzleScene
         targetText.Bold = true;
         target.GameObject.SetActive(false);
 
-        var points = UIFactory.Rect(canvas, "PunktyPuzzPanel", new Vector2(260f, 90f), new Vector2(0f, -160f));
-        points.SetAnchor(UIAnchor.Top, movePivot: false);
-        UIFactory.Text(points.Transform, "PunktyPuzzLabel", "SCORE", 24, new Vector2(260f, 30f), new Vector2(0f, 34f), AccentDark);
-        var score = UIFactory.Text(points.Transform, "PunktyPuzz", "0", 56, new Vector2(260f, 70f), new Vector2(0f, -10f), Color.White);
-        score.Bold = true;
-        score.GameObject.AddComponent<Shadow>(s => s.EffectColor = new Color(0.05f, 0.10f, 0.25f, 0.5f));
-        points.GameObject.SetActive(false);
+        var (points, score, goal) = ScoreBar.Build(canvas, "PunktyPuzzPanel", "PunktyPuzz", "Target", "TARGET");
 
         // Beside the field's near corners, clear of the move arrows and the gift.
         var arrows = UIFactory.Rect(canvas, "StrzalkiPuzPanel", new Vector2(720f, 120f), new Vector2(0f, -300f));
@@ -118,7 +116,8 @@ public static class PuzzleScene
         next.OnClick += () => spawner.nastepny(true);
         arrows.GameObject.SetActive(false);
 
-        var hint = UIFactory.Button(canvas, "HintButt", "HINT", new Vector2(150f, 84f), new Vector2(-100f, 80f), Gold, Ink, 32);
+        // At the right edge, clear of the chooser's models and of a block at the spawn point.
+        var hint = UIFactory.Button(canvas, "HintButt", "HINT", HintSize, HintPosition, Gold, Ink, 30);
         hint.GetComponent<UIRect>()!.SetAnchor(UIAnchor.Right, movePivot: false);
         hint.GameObject.AddComponent<Shadow>(s =>
         {
@@ -128,20 +127,22 @@ public static class PuzzleScene
         hint.Bind(spawner, nameof(Spawner.readyhint));
         hint.Transform.LocalScale = Vector3.Zero;
 
-        var accept = UIFactory.Button(canvas, "HintAcceptButt", "", new Vector2(150f, 110f), new Vector2(-100f, 80f), SolvedColor, Color.White, 26);
+        var accept = UIFactory.Button(canvas, "HintAcceptButt", "", new Vector2(HintSize.X, 110f), HintPosition, SolvedColor, Color.White, 22);
         accept.GetComponent<UIRect>()!.SetAnchor(UIAnchor.Right, movePivot: false);
         var label = accept.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         label.Content = "USE HINT";
+        label.Wrap = false;
         label.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0f, 22f);
-        var cost = UIFactory.Text(accept.Transform, "HintCostText", "0", 36, new Vector2(150f, 50f), new Vector2(0f, -20f), Color.White);
+        var cost = UIFactory.Text(accept.Transform, "HintCostText", "0", 36, new Vector2(HintSize.X, 50f), new Vector2(0f, -20f), Color.White);
         cost.Bold = true;
         accept.Bind(spawner, nameof(Spawner.hintstart));
         accept.GameObject.SetActive(false);
 
         cam.PuzzleTargetPanel = target.GameObject;
         cam.PuzzleTarget = targetText;
-        cam.PunktyPuzzPanel = points.GameObject;
+        cam.PunktyPuzzPanel = points;
         cam.PunktyPuzz = score;
+        cam.Target = goal;
         cam.StrzalkiPuzPanel = arrows.GameObject;
         spawner.StrzalkiPuzz = arrows.GameObject;
         spawner.HintButt = hint.GameObject;

@@ -29,11 +29,13 @@ public static class MainScene
     // The middle of the 7 × 7 floor, which every path goes round.
     private static readonly Vector2 FieldCentre = new((Grid.w - 1) / 2f, (Grid.z - 1) / 2f);
 
-    // The main camera: its distance from the middle of the field along the floor, and the three views.
-    private const float CamDistance = 9.5f;
-    private const float camPN = 18.5f, lookPN = 2.5f, camFovN = 60f;
-    private const float camPU = 26f, lookPU = 1.5f, camFovU = 44f;
-    private const float lookPGO = 9f, camFovGO = 70f;
+    // The main camera: its distance from the middle of the field along the floor, and the three views. The
+    // normal view frames the field between the arrow pad and the score bar, with a block at the spawn point (up
+    // to layer 11, or 12 for an upright four) below the bar and the gem panel above it.
+    private const float CamDistance = 10f;
+    private const float camPN = 25.5f, lookPN = 2f, camFovN = 52f;
+    private const float camPU = 32f, lookPU = 1.5f, camFovU = 40f;
+    private const float lookPGO = 12f, camFovGO = 56f;
     private static readonly Color Background = new(0.62f, 0.80f, 0.96f);
 
     // The block camera looks down on the field from high above, a step towards the main camera's side so that
@@ -91,7 +93,7 @@ public static class MainScene
         cam.GameObject.AddComponent<InGameViews>(v =>
         {
             v.ClassicOnly = drawer;
-            v.AnyGame = cam.Blockcam != null ? [cam.Blockcam.GameObject] : [];
+            v.AnyGame = new[] { cam.Blockcam?.GameObject, GameObject.Find(MenuScene.PauseButtonName) }.OfType<GameObject>().ToArray();
         });
     }
 

@@ -1,7 +1,9 @@
 using Zolven.Controller;
 using Zolven.Field;
+using Zolven.Menus;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
+using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 
 namespace Zolven.Tests.Controller;
@@ -33,7 +35,8 @@ public class PauseTests
         var block = Begin(f, level);
         var at = block.Transform.Position;
 
-        f.Host.Press(Key.Escape);
+        // The pause button is there in either mode.
+        f.Host.Click(MenuScene.PauseButtonName);
         Assert.True(f.Pause.isPaused);
         foreach (var key in new[] { Key.Left, Key.Left, Key.Right, Key.Up, Key.Down, Key.S })
         {

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Zolven.Controller;
+using Zolven.Field;
+using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
+using Zolven.Platform.UI;
+using Zolven.Puzzle;
+using Zolven.Tests.Classic;
+
+namespace Zolven.Tests.Controller;
+
+/// <summary>
+/// The game screen of the main scene in the normal view: a block where it appears, at the spawn point or hanging in
+/// the chooser, is never drawn behind the score bar, the pause button or the hint button; in a portrait and a
+/// landscape window.
+/// </summary>
+[Collection("Engine")]
+public class GameScreenLayoutTests
+{
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1000, 600 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryClassicBlockAtTheSpawnPointShowsBelowTheScoreBarAndClearOfThePauseButton(int width, int height)
+    {
+        using var f = new ClassicFixture();
+        f.Host.Resize(width, height);
+        f.ToMenu();
+        f.StartClassic();
+        var bar = UIQuery.ScreenRect(f.Cam.PunktyPanel!);
+        var pause = UIQuery.ScreenRect(GameObject.Find(MenuScene.PauseButtonName)!);
+
+        for (int shape = 0; shape < Shapes.Count; shape++)
+        {
+            for (int turn = 0; turn < 64; turn++)
+            {
+                var q = Rotation.Euler(turn / 16 * 90f, turn / 4 % 4 * 90f, turn % 4 * 90f);
+                var box = ScreenBox(SpawnedCells(shape, q), 0.5f);
+                string what = $"{Shapes.NameAt(shape)} turned {turn / 16}, {turn / 4 % 4}, {turn % 4}";
+                Assert.True(box.YMax <= bar.Y, $"{what} reaches {box.YMax:0} px, over the score bar from {bar.Y:0} px");
+                Assert.False(Meet(box, pause), $"{what} lies behind the pause button");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void EveryPuzzleBlockAtTheSpawnPointAndInTheChooserShowsBelowTheScoreBarAndClearOfTheHintButton(int width, int height)
+    {
+        using var f = new ClassicFixture();
+        f.Host.Resize(width, height);
+        f.ToMenu();
+        f.StartLevel(10101);
+        var bar = UIQuery.ScreenRect(f.Cam.PunktyPuzzPanel!);
+        var hint = UIQuery.ScreenRect(f.Spawner.HintButt!);
+
+        foreach (var level in LevelTable.Levels)
+        {
+            foreach (var b in level.Blocks)
+            {
+                var q = Rotation.Euler(b.Rotation);
+                int shape = Shapes.IndexOf(b.Shape);
+                var spawned = ScreenBox(SpawnedCells(shape, q), 0.5f);
+                Assert.True(spawned.YMax <= bar.Y, $"{level.Id}'s {b.Shape} reaches {spawned.YMax:0} px, over the score bar from {bar.Y:0} px");
+                var shown = ScreenBox(Cells(shape, q).Select(c => b.Show + Spawner.ChooserScale.X * c), 0.5f * Spawner.ChooserScale.X);
+                Assert.True(shown.YMax <= bar.Y, $"{level.Id}'s chooser {b.Shape} reaches {shown.YMax:0} px, over the score bar");
+                Assert.False(Meet(shown, hint), $"{level.Id}'s chooser {b.Shape} lies behind the hint button");
+            }
+        }
+    }
+
+    private static IEnumerable<Vector3> Cells(int shape, Quaternion q)
+    {
+        foreach (var c in Shapes.CubesAt(shape).ToArray()) yield return Vector3.Transform(c, q);
+    }
+
+    // A block's cells at the spawn point, a layer lower when one reaches the ceiling, as the block's start does.
+    private static List<Vector3> SpawnedCells(int shape, Quaternion q)
+    {
+        var cells = Cells(shape, q).Select(c => Grid.roundVec3(FieldScene.SpawnPoint + c)).ToList();
+        if (cells.Any(c => c.Y >= Group.SpawnCeiling)) cells = cells.Select(c => c - Vector3.UnitY).ToList();
+        return cells;
+    }
+
+    // The screen rectangle, in pixels from the bottom-left, that holds every corner of every cube.
+    private static Rect ScreenBox(IEnumerable<Vector3> centres, float half)
+    {
+        var camera = Camera.Main!;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in centres)
+        {
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = c + half * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+                var p = camera.WorldToScreenPoint(corner);
+                x0 = MathF.Min(x0, p.X);
+                x1 = MathF.Max(x1, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Meet(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
