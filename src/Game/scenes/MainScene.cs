@@ -93,7 +93,8 @@ public static class MainScene
         cam.GameObject.AddComponent<InGameViews>(v =>
         {
             v.ClassicOnly = drawer;
-            v.AnyGame = new[] { cam.Blockcam?.GameObject, GameObject.Find(MenuScene.PauseButtonName) }.OfType<GameObject>().ToArray();
+            v.AnyGame = cam.Blockcam != null ? [cam.Blockcam.GameObject] : [];
+            v.LiveOnly = GameObject.Find(MenuScene.PauseButtonName) is { } pause ? [pause] : [];
         });
     }
 

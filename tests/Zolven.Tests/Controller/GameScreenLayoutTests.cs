@@ -24,10 +24,7 @@ public class GameScreenLayoutTests
     [MemberData(nameof(Windows))]
     public void EveryClassicBlockAtTheSpawnPointShowsBelowTheScoreBarAndClearOfThePauseButton(int width, int height)
     {
-        using var f = new ClassicFixture();
-        f.Host.Resize(width, height);
-        f.ToMenu();
-        f.StartClassic();
+        using var f = GameIn(width, height, 0);
         var bar = UIQuery.ScreenRect(f.Cam.PunktyPanel!);
         var pause = UIQuery.ScreenRect(GameObject.Find(MenuScene.PauseButtonName)!);
 
@@ -48,10 +45,7 @@ public class GameScreenLayoutTests
     [MemberData(nameof(Windows))]
     public void EveryPuzzleBlockAtTheSpawnPointAndInTheChooserShowsBelowTheScoreBarAndClearOfTheHintButton(int width, int height)
     {
-        using var f = new ClassicFixture();
-        f.Host.Resize(width, height);
-        f.ToMenu();
-        f.StartLevel(10101);
+        using var f = GameIn(width, height, 10101);
         var bar = UIQuery.ScreenRect(f.Cam.PunktyPuzzPanel!);
         var hint = UIQuery.ScreenRect(f.Spawner.HintButt!);
 
@@ -68,6 +62,17 @@ public class GameScreenLayoutTests
                 Assert.False(Meet(shown, hint), $"{level.Id}'s chooser {b.Shape} lies behind the hint button");
             }
         }
+    }
+
+    // A classic game (level 0) or a puzzle level in play in a window of the size, in the normal view.
+    private static ClassicFixture GameIn(int width, int height, int level)
+    {
+        var f = new ClassicFixture();
+        f.Host.Resize(width, height);
+        f.ToMenu();
+        if (level == 0) f.StartClassic();
+        else f.StartLevel(level);
+        return f;
     }
 
     private static IEnumerable<Vector3> Cells(int shape, Quaternion q)
