@@ -27,6 +27,7 @@ public partial class TutorialScript
     private void Otwarcie()
     {
         gotowy = false;
+        PlaceHand();
         if (tutScr == 21)
         {
             // The chooser ignores taps while the tutorial picks from it.

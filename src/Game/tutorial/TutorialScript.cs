@@ -243,6 +243,7 @@ public partial class TutorialScript : Component
     private void Krok(StepTween[] tweens, string? routine)
     {
         gotowy = false;
+        PlaceHand();
         StartTweens(tweens);
         if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
         if (routine != null) StepRoutine = StartCoroutine(routine);

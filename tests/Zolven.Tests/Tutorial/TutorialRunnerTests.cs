@@ -137,6 +137,32 @@ public class TutorialRunnerTests
         }
     }
 
+    // Mode, step, seconds of game time into it, and the control the hand's fingertip is on (or just above) then.
+    public static readonly TheoryData<string, int, float, string> Pointing = new()
+    {
+        { "C", 32, 4.1f, "ArrowButton2" },
+        { "C", 35, 3.2f, "SwapButton0" },
+        { "C", 35, 4.7f, "SwapButton1" },
+        { "C", 35, 12.2f, "SwapButton1" },
+        { "P", 22, 1.2f, "PunktyPuzzPanel" },
+        { "P", 24, 3.2f, "HintButt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pointing))]
+    public void TheHandPointsAtTheControlsOfOurScreen(string mode, int step, float seconds, string control)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        var t = mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+        while (t.tutScr < step) f.Next();
+        f.Host.Advance(seconds / TutorialScript.NormalPace);
+        var tip = UILayout.Compute(t.Reka!).Origin;
+        var target = UIQuery.ScreenRect(GameObject.Find(control)!);
+        float slack = 20f * UILayout.Compute(t.GameObject).Scale.Y;
+        var near = new Rect(target.X - slack, target.Y - slack, target.Width + 2f * slack, target.Height + 2f * slack);
+        Assert.True(near.Contains(tip), $"the fingertip at {tip} is not at {control} {target}");
+    }
+
     [Fact]
     public void TheDimBackgroundTakesTheGamesButtonsWhileTheTutorialRuns()
     {
