@@ -1,10 +1,17 @@
-// Draws the game's pictures as anti-aliased 128 × 128 RGBA PNGs with a clear background: the four arrows of
-// the play screen's arrow buttons (white; the scene tints them; Strzalka1 points up (forward), 2 right,
+// Draws the game's pictures as anti-aliased RGBA PNGs with a clear background, 128 × 128 unless said: the four
+// arrows of the play screen's arrow buttons (white; the scene tints them; Strzalka1 points up (forward), 2 right,
 // 3 down (back), 4 left, the order of the buttons), the gem wallet's Gem (a cut gem in the blue of the cube
 // colours), the free gift's Gift (a purple box with a gold ribbon and bow), the rating panel's stars (StarOn
-// lit gold, StarOff blank), the game-over panel's Crown for a new best, and the tutorial's speed button and
-// hand pointer. Run from the repository's root:
+// lit gold, StarOff blank), the game-over panel's Crown for a new best, the tutorial's speed button and hand
+// pointer, and puzzle mode's pictures: the packs' PuzzleSez1 to 9 and PuzzleSezLock, the coming-soon stamps
+// wkrotce (Polish) and wkrotceEng (320 × 192), the pack list's dial ring Kolko (512 × 512, white; tinted and
+// filled by the scene), the level tiles' digits Cyfra1 to 20 (white) and the result panel's PuzzleSolved and
+// PuzzleFailed badges (256 × 256). Words and digits are drawn with the game's bundled DejaVu Sans Bold. Run from
+// the repository's root:
 //   dotnet run tools/GameImages.cs -- src/Game/assets/Images
+
+#:package Raylib-cs@7.0.2
+#:property AllowUnsafeBlocks=true
 
 using System.Buffers.Binary;
 using System.IO.Compression;
@@ -133,12 +140,19 @@ void TutorialPictures(Vector3 ink)
     Write("Reka", hand);
 }
 
-void Write(string name, List<Shape> shapes, Vector3 clear = default)
+string boldFont = Path.Combine("src", "Game", "assets", "Fonts", "DejaVuSans-Bold.ttf");
+DrawPackPictures();
+DrawComingSoon();
+DrawDial();
+DrawDigits();
+DrawResultBadges();
+
+void Write(string name, List<Shape> shapes, Vector3 clear = default, int width = Size, int height = Size)
 {
-    var rgba = new byte[Size * Size * 4];
-    for (int py = 0; py < Size; py++)
+    var rgba = new byte[width * height * 4];
+    for (int py = 0; py < height; py++)
     {
-        for (int px = 0; px < Size; px++)
+        for (int px = 0; px < width; px++)
         {
             var sum = Vector3.Zero;
             int covered = 0;
@@ -157,7 +171,7 @@ void Write(string name, List<Shape> shapes, Vector3 clear = default)
                     }
                 }
             }
-            int i = (py * Size + px) * 4;
+            int i = (py * width + px) * 4;
             var c = covered > 0 ? sum / covered : clear;
             rgba[i] = ToByte(c.X);
             rgba[i + 1] = ToByte(c.Y);
@@ -166,8 +180,220 @@ void Write(string name, List<Shape> shapes, Vector3 clear = default)
         }
     }
     string file = Path.Combine(folder, name + ".png");
-    File.WriteAllBytes(file, Png(rgba, Size, Size));
+    File.WriteAllBytes(file, Png(rgba, width, height));
     Console.WriteLine(file);
+}
+
+// Puzzle mode's pictures.
+
+// Each pack's picture: a small stack of the game's cubes seen from above one corner; pack 6's is an empty
+// floor, the announced packs 7 to 9 repeat 2 to 4 in other colours with a "2" badge.
+void DrawPackPictures()
+{
+    var red = new Vector3(0.96f, 0.26f, 0.30f);
+    var yellow = new Vector3(1.00f, 0.80f, 0.16f);
+    var green = new Vector3(0.30f, 0.84f, 0.38f);
+    var blue = new Vector3(0.22f, 0.56f, 1.00f);
+    var purple = new Vector3(0.70f, 0.38f, 0.96f);
+    (int X, int Y, int Z)[] one = [(0, 0, 0)];
+    (int X, int Y, int Z)[] two = [(0, 0, 0), (1, 0, 0)];
+    (int X, int Y, int Z)[] three = [(0, 0, 0), (1, 0, 0), (0, 0, 1)];
+    (int X, int Y, int Z)[] four = [(0, 0, 0), (1, 0, 0), (0, 0, 1), (0, 1, 0)];
+    (int X, int Y, int Z)[] five = [(0, 0, 0), (1, 0, 0), (0, 0, 1), (1, 0, 1), (0, 1, 0), (0, 1, 1), (0, 2, 0)];
+    Write("PuzzleSez1", Fit(Cubes(one, green)));
+    Write("PuzzleSez2", Fit(Cubes(two, blue)));
+    Write("PuzzleSez3", Fit(Cubes(three, yellow)));
+    Write("PuzzleSez4", Fit(Cubes(four, red)));
+    Write("PuzzleSez5", Fit(Cubes(five, purple)));
+    Write("PuzzleSez6", Fit(Floor(new Vector3(0.62f, 0.80f, 0.96f))));
+    Write("PuzzleSez7", WithBadge(Fit(Cubes(two, green))));
+    Write("PuzzleSez8", WithBadge(Fit(Cubes(three, purple))));
+    Write("PuzzleSez9", WithBadge(Fit(Cubes(four, yellow))));
+
+    // The lock of a locked pack: a shackle over a body with a keyhole.
+    var body = new Vector3(0.41f, 0.45f, 0.45f);
+    var lockShapes = new List<Shape>
+    {
+        Shape.Polygon(Band(new Vector2(64f, 58f), 30f, 17f, 180f, 360f), ink),
+        Shape.Polygon(Band(new Vector2(64f, 58f), 25f, 22f, 180f, 360f), new Vector3(0.62f, 0.66f, 0.66f)),
+        Shape.Polygon(RoundedBox(24f, 54f, 104f, 118f, 14f), ink),
+        Shape.Polygon(RoundedBox(29f, 59f, 99f, 113f, 10f), body),
+        Shape.Ellipse(new Vector2(64f, 80f), new Vector2(9f, 9f), ink),
+        Shape.Box(60f, 82f, 68f, 102f, ink),
+    };
+    Write("PuzzleSezLock", lockShapes);
+}
+
+// The coming-soon stamps: the words on an orange plate with a navy rim.
+void DrawComingSoon()
+{
+    const int w = 320, h = 192;
+    var plate = new List<Shape>
+    {
+        Shape.Polygon(RoundedBox(6f, 6f, w - 6f, h - 6f, 30f), ink),
+        Shape.Polygon(RoundedBox(14f, 14f, w - 14f, h - 14f, 24f), new Vector3(1.00f, 0.62f, 0.10f)),
+        Shape.Polygon(RoundedBox(24f, 24f, w - 24f, h - 24f, 16f), new Vector3(1.00f, 0.70f, 0.22f)),
+    };
+    var white = new Vector3(1f, 1f, 1f);
+    var english = new List<Shape>(plate);
+    english.Add(TextAt("COMING", 54f, new Vector2(w / 2f, 68f), white));
+    english.Add(TextAt("SOON", 54f, new Vector2(w / 2f, 126f), white));
+    Write("wkrotceEng", english, default, w, h);
+    var polish = new List<Shape>(plate) { TextAt("WKRÓTCE", 50f, new Vector2(w / 2f, h / 2f), white) };
+    Write("wkrotce", polish, default, w, h);
+}
+
+// The dial: a white ring, which the pack list tints and fills clockwise from the top.
+void DrawDial()
+{
+    const int size = 512;
+    var centre = new Vector2(size / 2f, size / 2f);
+    var white = new Vector3(1f, 1f, 1f);
+    Write("Kolko", [Shape.Polygon(Band(centre, 250f, 196f, 0f, 360f), white)], white, size, size);
+}
+
+// The level tiles' numbers, white (the tile colours them): one picture a number from 1 to 20.
+void DrawDigits()
+{
+    var white = new Vector3(1f, 1f, 1f);
+    for (int n = 1; n <= 20; n++)
+    {
+        Write("Cyfra" + n, [TextAt(n.ToString(System.Globalization.CultureInfo.InvariantCulture), 84f, new Vector2(64f, 64f), white)], white);
+    }
+}
+
+// The result panel's badges: a green disc with a tick, a red disc with a cross.
+void DrawResultBadges()
+{
+    const int size = 256;
+    var centre = new Vector2(size / 2f, size / 2f);
+    var white = new Vector3(1f, 1f, 1f);
+    Vector2[] tick = [new(70f, 132f), new(92f, 110f), new(116f, 134f), new(172f, 78f), new(194f, 100f), new(116f, 178f)];
+    Write("PuzzleSolved",
+    [
+        Shape.Ellipse(centre, new Vector2(122f, 122f), ink),
+        Shape.Ellipse(centre, new Vector2(112f, 112f), new Vector3(0.18f, 0.70f, 0.30f)),
+        Shape.Ellipse(centre - new Vector2(0f, 8f), new Vector2(96f, 90f), new Vector3(0.26f, 0.78f, 0.38f)),
+        Shape.Polygon(tick, white),
+    ], default, size, size);
+    Write("PuzzleFailed",
+    [
+        Shape.Ellipse(centre, new Vector2(122f, 122f), ink),
+        Shape.Ellipse(centre, new Vector2(112f, 112f), new Vector3(0.90f, 0.22f, 0.26f)),
+        Shape.Ellipse(centre - new Vector2(0f, 8f), new Vector2(96f, 90f), new Vector3(0.96f, 0.32f, 0.34f)),
+        Shape.Polygon(Bar(centre, 150f, 30f, 45f), white),
+        Shape.Polygon(Bar(centre, 150f, 30f, -45f), white),
+    ], default, size, size);
+}
+
+// Unit cubes at cells (x, y up, z), drawn from the back so nearer faces cover farther ones; the light comes
+// from above, the left face is the cube's colour and the right face darker.
+static List<Shape> Cubes((int X, int Y, int Z)[] cells, Vector3 colour)
+{
+    var top = Vector3.Lerp(colour, Vector3.One, 0.35f);
+    var right = colour * 0.72f;
+    var edge = new Vector3(0.07f, 0.16f, 0.36f);
+    var shapes = new List<Shape>();
+    foreach (var c in cells.OrderByDescending(c => c.X + c.Z).ThenBy(c => c.Y))
+    {
+        var p = new Vector2(0.866f * (c.X - c.Z), 0.5f * (c.X + c.Z) - c.Y);
+        Vector2[] topFace = [p + new Vector2(0f, -1f), p + new Vector2(0.866f, -0.5f), p, p + new Vector2(-0.866f, -0.5f)];
+        Vector2[] leftFace = [p + new Vector2(-0.866f, -0.5f), p, p + new Vector2(0f, 1f), p + new Vector2(-0.866f, 0.5f)];
+        Vector2[] rightFace = [p, p + new Vector2(0.866f, -0.5f), p + new Vector2(0.866f, 0.5f), p + new Vector2(0f, 1f)];
+        Vector2[] outline = [p + new Vector2(0f, -1.1f), p + new Vector2(0.95f, -0.55f), p + new Vector2(0.95f, 0.55f), p + new Vector2(0f, 1.1f), p + new Vector2(-0.95f, 0.55f), p + new Vector2(-0.95f, -0.55f)];
+        shapes.Add(Shape.Polygon(outline, edge));
+        shapes.Add(Shape.Polygon(Shrink(topFace, 0.04f), top));
+        shapes.Add(Shape.Polygon(Shrink(leftFace, 0.04f), colour));
+        shapes.Add(Shape.Polygon(Shrink(rightFace, 0.04f), right));
+    }
+    return shapes;
+}
+
+// A 3 × 3 floor seen from above one corner, with nothing on it.
+static List<Shape> Floor(Vector3 colour)
+{
+    var edge = new Vector3(0.07f, 0.16f, 0.36f);
+    var light = Vector3.Lerp(colour, Vector3.One, 0.45f);
+    var shapes = new List<Shape> { Shape.Polygon([new(0f, -0.15f), new(2.75f, 1.45f), new(0f, 3.05f), new(-2.75f, 1.45f)], edge) };
+    for (int x = 0; x < 3; x++)
+    {
+        for (int z = 0; z < 3; z++)
+        {
+            var p = new Vector2(0.866f * (x - z), 0.5f * (x + z));
+            Vector2[] tile = [p, p + new Vector2(0.866f, 0.5f), p + new Vector2(0f, 1f), p + new Vector2(-0.866f, 0.5f)];
+            shapes.Add(Shape.Polygon(Shrink(tile, 0.06f), (x + z) % 2 == 0 ? light : colour));
+        }
+    }
+    return shapes;
+}
+
+// The shapes scaled and moved to fill the picture, less a margin, keeping their proportions.
+static List<Shape> Fit(List<Shape> shapes, float margin = 10f)
+{
+    var min = new Vector2(float.MaxValue);
+    var max = new Vector2(float.MinValue);
+    foreach (var s in shapes)
+    {
+        foreach (var p in s.Points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+    }
+    var extent = max - min;
+    float scale = (Size - 2f * margin) / MathF.Max(extent.X, extent.Y);
+    var offset = new Vector2(Size / 2f) - (min + extent / 2f) * scale;
+    return shapes.Select(s => s with { Points = s.Points.Select(p => p * scale + offset).ToArray() }).ToList();
+}
+
+// A round "2" badge in the lower right corner, over a pack picture.
+List<Shape> WithBadge(List<Shape> shapes)
+{
+    var at = new Vector2(100f, 100f);
+    shapes.Add(Shape.Ellipse(at, new Vector2(24f, 24f), ink));
+    shapes.Add(Shape.Ellipse(at, new Vector2(20f, 20f), new Vector3(1.00f, 0.62f, 0.10f)));
+    shapes.Add(TextAt("2", 30f, at, new Vector3(1f, 1f, 1f)));
+    return shapes;
+}
+
+// A text in the bold font, its inked part centred on a point; the size is the font's pixel height.
+Shape TextAt(string text, float pixels, Vector2 centre, Vector3 colour)
+{
+    var mask = Mask.Render(boldFont, text, pixels, Samples);
+    return Shape.Text(mask, centre - new Vector2(mask.Width, mask.Height) / 2f, colour);
+}
+
+// A band between two circles from one angle to another (degrees clockwise from the right, y down), as one
+// polygon: out along the outer arc, back along the inner one.
+static Vector2[] Band(Vector2 centre, float outer, float inner, float from, float to)
+{
+    const int steps = 96;
+    var points = new List<Vector2>();
+    for (int k = 0; k <= steps; k++) points.Add(centre + Polar(outer, from + (to - from) * k / steps));
+    for (int k = steps; k >= 0; k--) points.Add(centre + Polar(inner, from + (to - from) * k / steps));
+    return points.ToArray();
+}
+
+static Vector2 Polar(float r, float degrees) => new(r * MathF.Cos(degrees * MathF.PI / 180f), r * MathF.Sin(degrees * MathF.PI / 180f));
+
+// A box with rounded corners.
+static Vector2[] RoundedBox(float x0, float y0, float x1, float y1, float r)
+{
+    var points = new List<Vector2>();
+    (Vector2 Centre, float From)[] corners = [(new(x1 - r, y0 + r), 270f), (new(x1 - r, y1 - r), 0f), (new(x0 + r, y1 - r), 90f), (new(x0 + r, y0 + r), 180f)];
+    foreach (var (c, from) in corners)
+    {
+        for (int k = 0; k <= 8; k++) points.Add(c + Polar(r, from + 90f * k / 8));
+    }
+    return points.ToArray();
+}
+
+// A bar of a length and thickness through a centre, turned by an angle.
+static Vector2[] Bar(Vector2 centre, float length, float thickness, float degrees)
+{
+    var along = Polar(length / 2f, degrees);
+    var across = Polar(thickness / 2f, degrees + 90f);
+    return [centre - along - across, centre + along - across, centre + along + across, centre - along + across];
 }
 
 // The points turned by quarter turns clockwise about the image's centre.
@@ -253,9 +479,12 @@ static uint Crc32(byte[] bytes)
     return ~crc;
 }
 
-/// <summary>A filled polygon, axis-aligned box or ellipse in one colour.</summary>
-readonly record struct Shape(int Kind, Vector2[] Points, Vector2 Centre, Vector2 Radii, Vector3 Colour)
+/// <summary>A filled polygon, axis-aligned box, ellipse or text (a coverage mask) in one colour.</summary>
+readonly record struct Shape(int Kind, Vector2[] Points, Vector2 Centre, Vector2 Radii, Vector3 Colour, Mask? Ink = null)
 {
+    /// <summary>Covered where the mask, laid with its top-left corner at <paramref name="at"/>, is more than half on.</summary>
+    public static Shape Text(Mask mask, Vector2 at, Vector3 colour) => new(2, [], at, default, colour, mask);
+
     public static Shape Polygon(Vector2[] points, Vector3 colour) => new(0, points, default, default, colour);
 
     public static Shape Box(float x0, float y0, float x1, float y1, Vector3 colour) =>
@@ -285,6 +514,7 @@ readonly record struct Shape(int Kind, Vector2[] Points, Vector2 Centre, Vector2
 
     public bool Contains(Vector2 p)
     {
+        if (Kind == 2) return Ink!.Covers(p - Centre);
         if (Kind == 1)
         {
             var d = (p - Centre) / Radii;
@@ -299,5 +529,75 @@ readonly record struct Shape(int Kind, Vector2[] Points, Vector2 Centre, Vector2
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }
         return inside;
+    }
+}
+
+/// <summary>
+/// A text's coverage, rendered by the font's rasteriser at <c>scale</c> times the picture's resolution and
+/// cropped to its ink, so one sample of the picture's supersampling reads one texel.
+/// </summary>
+sealed class Mask(byte[] coverage, int texelsWide, int texelsHigh, int scale)
+{
+    /// <summary>Size in picture pixels.</summary>
+    public float Width => (float)texelsWide / scale;
+
+    public float Height => (float)texelsHigh / scale;
+
+    public bool Covers(Vector2 p)
+    {
+        int x = (int)MathF.Floor(p.X * scale), y = (int)MathF.Floor(p.Y * scale);
+        return x >= 0 && y >= 0 && x < texelsWide && y < texelsHigh && coverage[y * texelsWide + x] >= 128;
+    }
+
+    public static unsafe Mask Render(string fontFile, string text, float pixels, int scale)
+    {
+        int fontSize = (int)MathF.Round(pixels * scale);
+        int[] codepoints = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        byte[] font = File.ReadAllBytes(fontFile);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        int width = 0, height = fontSize * 2;
+        var placed = new List<(byte[] Pixels, int W, int H, int X, int Y)>();
+        fixed (byte* data = font)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(data, font.Length, fontSize, cps, codepoints.Length, Raylib_cs.FontType.Default);
+            if (glyphs == null) throw new InvalidOperationException($"the font {fontFile} could not be read");
+            int pen = 0;
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                var g = glyphs[i];
+                var image = g.Image;
+                var pixelsOf = new byte[image.Width * image.Height];
+                new ReadOnlySpan<byte>(image.Data, pixelsOf.Length).CopyTo(pixelsOf);
+                placed.Add((pixelsOf, image.Width, image.Height, pen + g.OffsetX, g.OffsetY));
+                pen += g.AdvanceX > 0 ? g.AdvanceX : image.Width;
+            }
+            width = pen + fontSize;
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+        var line = new byte[width * height];
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        foreach (var (pixelsOf, w, h, gx, gy) in placed)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    byte v = pixelsOf[y * w + x];
+                    int lx = gx + x, ly = gy + y;
+                    if (v == 0 || lx < 0 || ly < 0 || lx >= width || ly >= height) continue;
+                    line[ly * width + lx] = Math.Max(line[ly * width + lx], v);
+                    x0 = Math.Min(x0, lx);
+                    y0 = Math.Min(y0, ly);
+                    x1 = Math.Max(x1, lx);
+                    y1 = Math.Max(y1, ly);
+                }
+            }
+        }
+        if (x1 < 0) return new Mask([], 0, 0, scale);
+        int cw = x1 - x0 + 1, ch = y1 - y0 + 1;
+        var cropped = new byte[cw * ch];
+        for (int y = 0; y < ch; y++) Array.Copy(line, (y0 + y) * width + x0, cropped, y * cw, cw);
+        return new Mask(cropped, cw, ch, scale);
     }
 }

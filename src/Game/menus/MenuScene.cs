@@ -58,7 +58,8 @@ public static class MenuScene
         var switcher = host.AddComponent<ShowPanels>(p => p.Kamera = cam.GameObject);
 
         var client = cam.GetComponent<HSController>();
-        cam.ScorePanel = BuildStrip(canvas);
+        // The classic strip sits top right, under the block camera.
+        cam.ScorePanel = RankStripScene.Build(canvas, "ScorePanel", new Vector2(-170f, -330f), UIAnchor.TopRight).GameObject;
         // The score server client hands every classic ranking list to the strip.
         if (client != null) client.wysw = cam.ScorePanel;
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);
@@ -326,39 +327,6 @@ public static class MenuScene
         zoom.Bind(cam, nameof(CamControl.zblizNaNagrode));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
-    }
-
-    // Three rows of place, name, points and flag, with the moving copies and the crown; top right under the block camera.
-    private static GameObject BuildStrip(Transform canvas)
-    {
-        var strip = UIFactory.Image(canvas, "ScorePanel", new Vector2(300f, 150f), new Vector2(-170f, -330f), PanelColor);
-        strip.CornerRadius = 16f;
-        strip.RaycastTarget = false;
-        strip.GetComponent<UIRect>()!.SetAnchor(UIAnchor.TopRight, movePivot: false);
-        var s = strip.GameObject.AddComponent<DisplayScoresScript>();
-        (s.m1k, s.m1, s.i1, s.p1, s.f1) = Row(strip.Transform, "Row1", DisplayScoresScript.CopyAboveY, Color.White);
-        (s.m2k, s.m2, s.i2, s.p2, s.f2) = Row(strip.Transform, "Row2", 0f, Gold);
-        (s.m3k, s.m3, s.i3, s.p3, s.f3) = Row(strip.Transform, "Row3", DisplayScoresScript.CopyBelowY, Color.White);
-        (s.m1kf, s.m1f, s.i1f, s.p1f, s.f1f) = Row(strip.Transform, "Row1Copy", DisplayScoresScript.CopyAboveY, Color.White);
-        (s.m3kf, s.m3f, s.i3f, s.p3f, s.f3f) = Row(strip.Transform, "Row3Copy", DisplayScoresScript.CopyBelowY, Color.White);
-        (s.m0kf, s.m0f, s.i0f, s.p0f, s.f0f) = Row(strip.Transform, "Row0Incoming", DisplayScoresScript.IncomingY, Color.White);
-        s.m1kf!.SetActive(false);
-        s.m3kf!.SetActive(false);
-        s.m0kf!.SetActive(false);
-        s.korona = UIFactory.Image(strip.Transform, "Korona", new Vector2(40f, 30f), new Vector2(0f, DisplayScoresScript.CopyAboveY), Gold);
-        s.korona.GameObject.SetActive(false);
-        strip.GameObject.SetActive(false);
-        return strip.GameObject;
-    }
-
-    private static (GameObject, Text, Text, Text, Image) Row(Transform parent, string name, float y, Color color)
-    {
-        var row = UIFactory.Rect(parent, name, new Vector2(290f, 34f), new Vector2(0f, y));
-        var place = UIFactory.Text(row.Transform, "m", "", 24, new Vector2(50f, 34f), new Vector2(-115f, 0f), color);
-        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-72f, 0f), Color.White);
-        var who = UIFactory.Text(row.Transform, "i", "", 24, new Vector2(130f, 34f), new Vector2(10f, 0f), color, TextAnchor.MiddleLeft);
-        var points = UIFactory.Text(row.Transform, "p", "", 24, new Vector2(80f, 34f), new Vector2(105f, 0f), color, TextAnchor.MiddleRight);
-        return (row.GameObject, place, who, points, flag);
     }
 
     private static Button MenuButton(Transform parent, string name, string label, Vector2 at) =>

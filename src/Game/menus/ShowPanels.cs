@@ -90,7 +90,7 @@ public class ShowPanels : Component
     public void HidePuzzleSezPanel()
     {
         var list = puzzleSezPanel != null ? puzzleSezPanel.GetComponent<PuzzleSezSelectScript>() : null;
-        var offer = list?.ConfirmPanel;
+        var offer = list?.confPanel;
         if (offer != null && offer.ActiveSelf) offer.GetComponent<ConfirmPanelScript>()?.cancelbutt();
         puzzleSezPanel?.SetActive(false);
         ShowMenu();

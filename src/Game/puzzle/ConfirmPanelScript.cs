@@ -4,6 +4,7 @@ using System.Numerics;
 using Zolven.Controller;
 using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
 using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
@@ -24,7 +25,7 @@ public sealed class ConfirmPanelScript : Component
     public const float BackdropAlpha = 0.34f;
 
     public static readonly Vector3 NapisAside = new(0f, 188f, 0f), NapisIleAside = new(0f, 115f, 0f);
-    public static readonly Vector3 NapisHome = new(0f, 220f, 0f), NapisIleHome = new(0f, 140f, 0f);
+    public static readonly Vector3 NapisHome = PuzzleSezSelectScript.NapisHome, NapisIleHome = PuzzleSezSelectScript.NapisIleHome;
 
     /// <summary>The question line.</summary>
     public Text? komunikat;
@@ -62,29 +63,26 @@ public sealed class ConfirmPanelScript : Component
     // The panel is on its way out, after a purchase or the later button: further presses do nothing.
     private bool _zamykany;
 
-    /// <summary>Opens the panel for pack <paramref name="typ1"/> ("S2" to "S6").</summary>
+    /// <summary>Opens the panel for pack <paramref name="typ1"/> ("S2" to "S6"); any other pack is not for sale.</summary>
     public void przyjmijDane(string typ1)
     {
+        int pack = PackOf(typ1 ?? "");
+        if (pack < 2 || pack > 6)
+        {
+            Debug.LogWarning($"ConfirmPanelScript: '{typ1}' names no pack that can be bought; no offer is shown.");
+            return;
+        }
         // A panel still closing from its last offer comes in afresh.
         StopCoroutine(nameof(wait));
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
         GameObject.SetActive(true);
         _zamykany = false;
         Wallet()?.Show();
-        typ = typ1 ?? "";
-        int pack = PackOf(typ);
-        if (pack < 2 || pack > 6)
-        {
-            Debug.LogWarning($"ConfirmPanelScript: '{typ}' names no pack that can be bought; no price is set.");
-            koszt = KosztMask;
-        }
-        else
-        {
-            int price = PriceOf(pack);
-            if (komunikat != null) komunikat.Content = jezyki(jezykNum, pack);
-            if (komunikat2 != null) komunikat2.Content = jezyki(jezykNum, UnlockTexts.CostLine) + " " + price.ToString(CultureInfo.InvariantCulture);
-            koszt = price + KosztMask;
-        }
+        typ = typ1!;
+        int price = PriceOf(pack);
+        if (komunikat != null) komunikat.Content = jezyki(jezykNum, pack);
+        if (komunikat2 != null) komunikat2.Content = jezyki(jezykNum, UnlockTexts.CostLine) + " " + price.ToString(CultureInfo.InvariantCulture);
+        koszt = price + KosztMask;
         MoveHeadings(NapisAside, NapisIleAside, 0f);
     }
 
@@ -95,15 +93,14 @@ public sealed class ConfirmPanelScript : Component
         Transform.LocalScale = Vector3.Zero;
         Tween.ScaleTo(GameObject, new TweenArgs { Scale = Vector3.One, Time = 0.7f, Ease = "easeOutCirc", OnComplete = nameof(TloGo) });
         Tween.ValueTo(GameObject, new TweenArgs { From = 0f, To = BackdropAlpha, Time = 0.5f, Delay = 0.5f, Ease = "easeOutExpo", OnUpdate = nameof(TloZnika) });
-        jezykNum = CamControl.FindOnMainCamera()?.jezyk switch
-        {
-            "Polish" => 1,
-            "Spanish" => 2,
-            "Portuguese" => 3,
-            _ => 0,
-        };
+        jezykNum = PackTitles.Column(CamControl.FindOnMainCamera()?.jezyk);
         if (ButtPozniejText != null) ButtPozniejText.Content = jezyki(jezykNum, UnlockTexts.Later);
         if (ZdobadzGemText != null) ZdobadzGemText.Content = jezyki(jezykNum, UnlockTexts.EarnMore);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) cancelbutt();
     }
 
     /// <summary>The buy button: buys the offered pack, or shows how many gems are missing. One purchase per opening.</summary>

@@ -1,61 +1,101 @@
 using System.Collections;
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Tweening;
 
 namespace Zolven.Puzzle;
 
 /// <summary>
-/// The puzzle result panel, in its least form: the game controller shows "SOLVED!!" or "FAILED!!" on it with a
-/// retry and an OK button. Either button shrinks the panel and, 1 s later, hides it and hands over to the game
-/// controller: OK back to the level grid, retry to the same level again.
+/// The puzzle result panel: the game controller shows it with the solved or the failed picture and pops in its
+/// retry and OK buttons. After a solve the puzzle rank strip comes in, and when the solve opened a new level its
+/// count goes up by one so the player is ranked anew. OK goes back to the level grid, retry plays the level again.
 /// </summary>
 public sealed class PuzzleEndScript : Component
 {
-    public const float ShrinkTime = 0.5f;
+    public const string Ok = "OK", Retry = "REV";
+
+    /// <summary>Seconds from a button's press to the panel's hiding and the hand-over.</summary>
     public const float HandOverDelay = 1f;
+
+    /// <summary>The solved and failed pictures, the two buttons and the puzzle strip's object.</summary>
+    public GameObject? SolvedImg, FailedImg, OkButt, RevButt, Score;
 
     /// <summary>The solve just shown opened the next level; written by the pack progress.</summary>
     public bool nowy;
 
-    /// <summary>The part of the panel that shrinks away when a button is pressed.</summary>
-    public GameObject? Okno;
-
-    // One press per showing: a second press while the panel leaves would start the level twice.
-    private bool _wybrano;
+    // A button has been pressed: the panel is on its way out and takes no second press.
+    private bool _closing;
 
     protected override void OnEnable()
     {
-        _wybrano = false;
-        if (Okno != null) Okno.Transform.LocalScale = Vector3.One;
+        _closing = false;
+        // Tweens of an earlier showing closed early would resume now and pop a button in before its time;
+        // the game controller starts this showing's tweens once the panel is on.
+        foreach (var go in Parts()) if (go != null) Tween.Stop(go);
+        HideStrip();
+        if (Score != null) Score.Transform.LocalScale = Vector3.Zero;
+        StartCoroutine(ScoreGo());
     }
 
-    /// <summary>The OK button: back to the level grid.</summary>
-    public void OKbutt() => Leave(nameof(CamControl.PuzzOK));
-
-    /// <summary>The retry button: the same level again.</summary>
-    public void Revbutt() => Leave(nameof(CamControl.PuzzRev));
-
-    private void Leave(string next)
+    /// <summary>After a solve: the strip comes in at 2 s and, when the solve was new, counts one more at 4 s.</summary>
+    public IEnumerator ScoreGo()
     {
-        if (_wybrano) return;
-        _wybrano = true;
-        if (Okno != null) Tween.ScaleTo(Okno, new TweenArgs { Scale = Vector3.Zero, Time = ShrinkTime, Ease = "easeInBack" });
-        StartCoroutine(Wyjdz(next));
+        yield return new WaitForSeconds(2f);
+        if (SolvedImg == null || !SolvedImg.ActiveInHierarchy || Score == null) yield break;
+        Score.SetActive(true);
+        Tween.ScaleTo(Score, new TweenArgs { Scale = new Vector3(1.3f, 1.3f, 1.3f), Time = 1f, Ease = "easeoutback" });
+        yield return new WaitForSeconds(2f);
+        var strip = Score.GetComponent<DisplayScoresScript>();
+        if (!nowy || strip == null) yield break;
+        strip.punkty += 1;
+        strip.punktyUpdate();
     }
 
-    private IEnumerator Wyjdz(string next)
+    /// <summary>A button: "OK" back to the level grid, "REV" the same level again; any other text is refused.</summary>
+    public void ButtClick(string war)
+    {
+        if (war != Ok && war != Retry)
+        {
+            Debug.LogWarning($"PuzzleEndScript.ButtClick: '{war}' is neither \"{Ok}\" nor \"{Retry}\"; the panel stays.");
+            return;
+        }
+        if (_closing) return;
+        _closing = true;
+        foreach (var go in Parts())
+        {
+            if (go == null) continue;
+            // A pop-in still waiting for its delay would otherwise grow the part back after the shrink began.
+            Tween.Stop(go);
+            Tween.ScaleTo(go, new TweenArgs { Scale = Vector3.Zero, Time = 0.5f, Ease = "easeinback" });
+        }
+        StartCoroutine(Cor(war));
+    }
+
+    public IEnumerator Cor(string war)
     {
         yield return new WaitForSeconds(HandOverDelay);
-        var cam = CamControl.FindOnMainCamera();
+        // The strip goes with the panel, or a list arriving later would bring it up over the next screen.
+        HideStrip();
         GameObject.SetActive(false);
+        var cam = CamControl.FindOnMainCamera();
         if (cam == null)
         {
             Debug.LogWarning("PuzzleEndScript: no game controller on the main camera; nowhere to go.");
             yield break;
         }
-        if (next == nameof(CamControl.PuzzOK)) cam.PuzzOK();
+        if (war == Ok) cam.PuzzOK();
         else cam.PuzzRev();
     }
+
+    private void HideStrip()
+    {
+        var strip = Score != null ? Score.GetComponent<DisplayScoresScript>() : null;
+        strip?.conecting?.SetActive(false);
+        if (strip != null) strip.Hide();
+        else Score?.SetActive(false);
+    }
+
+    private GameObject?[] Parts() => [SolvedImg, FailedImg, OkButt, RevButt, Score];
 }

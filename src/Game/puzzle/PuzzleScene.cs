@@ -29,9 +29,6 @@ public static class PuzzleScene
     /// </summary>
     public const string StartVariable = "ZOLVEN_PUZZLELEVEL";
 
-    // The game's pack names until the pack list speaks the player's language.
-    private static readonly string[] PackNames = { "", "START", "EASY", "MEDIUM", "HARD", "EXPERT", "EMPTY", "", "", "" };
-
     private static readonly Color Ink = new(0.19f, 0.19f, 0.19f);
     private static readonly Color Paper = new(0.94f, 0.95f, 0.98f, 0.97f);
     private static readonly Color RowColor = new(1f, 1f, 1f);
@@ -74,26 +71,31 @@ public static class PuzzleScene
         BuildHud(hud.Transform, cam, spawner);
 
         var screens = UIFactory.Canvas(ScreensCanvasName, sortOrder: ScreensSortOrder);
-        var end = BuildResult(screens.Transform, cam);
-        var packs = BuildPackList(screens.Transform, cam);
-        var grid = BuildLevelGrid(screens.Transform, cam, packs);
-        var offer = BuildUnlockPanel(screens.Transform, packs, walletObject);
+        var end = PuzzleScreensScene.BuildResult(screens.Transform, cam, out var strip);
+        var list = PuzzleScreensScene.BuildPackList(screens.Transform, cam, strip.GameObject);
+        var packs = list.GameObject;
+        var grid = PuzzleScreensScene.BuildLevelGrid(screens.Transform, cam, packs);
+        var offer = PuzzleScreensScene.BuildUnlockPanel(screens.Transform, packs, walletObject);
 
         var packData = packs.GetComponent<PuzzleData>()!;
         packData.PremBlock = walletObject;
         packData.PuzzleEndPan = end;
-        var list = packs.GetComponent<PuzzleSezSelectScript>()!;
-        list.PuzzlePanel = grid;
-        list.ConfirmPanel = offer;
+        list.puzzPanel = grid.GameObject;
+        list.confPanel = offer;
         grid.GetComponent<PuzzleData>()!.PremBlock = walletObject;
 
         // The game-service link sits beside the controller where the scene has put it there.
         if (cam.Scores == null && cam.GetComponent<ScoresZolven>() != null) cam.Scores = cam.GameObject;
         var client = cam.GetComponent<HSController>();
-        if (client != null) client.PuzzSezPan = packs;
+        if (client != null)
+        {
+            client.PuzzSezPan = packs;
+            client.wyswPu = strip.GameObject;
+        }
         // Until the start-up totals them, the hints bought are totalled for the score server here.
         cam.policzHintyDoHS();
         DesignerStart(cam);
+        PuzzleDemo.AddIfAsked(cam);
     }
 
     private static void BuildHud(Transform canvas, CamControl cam, Spawner spawner)
@@ -148,160 +150,6 @@ public static class PuzzleScene
         spawner.HintButt = hint.GameObject;
         spawner.HintAcceptButt = accept.GameObject;
         spawner.HintCostText = cost;
-    }
-
-    private static GameObject BuildResult(Transform canvas, CamControl cam)
-    {
-        var panel = UIFactory.Image(canvas, "PuzzleEndPanel", Vector2.Zero, Vector2.Zero, Dim);
-        panel.GetComponent<UIRect>()!.Fill();
-        var window = UIFactory.Image(panel.Transform, "Okno", new Vector2(560f, 420f), new Vector2(0f, 80f), Paper);
-        window.CornerRadius = 28f;
-        var solved = UIFactory.Text(window.Transform, "PuzzEndSolved", CamControl.Solved, 76, new Vector2(520f, 120f), new Vector2(0f, 90f), SolvedColor);
-        solved.Bold = true;
-        var failed = UIFactory.Text(window.Transform, "PuzzEndFailed", CamControl.Failed, 76, new Vector2(520f, 120f), new Vector2(0f, 90f), FailedColor);
-        failed.Bold = true;
-        var script = panel.GameObject.AddComponent<PuzzleEndScript>(e => e.Okno = window.GameObject);
-        var retry = UIFactory.Button(window.Transform, "PuzzButtRev", "RETRY", new Vector2(220f, 90f), new Vector2(-130f, -100f), Accent, Color.White, 34);
-        retry.Bind(script, nameof(PuzzleEndScript.Revbutt));
-        var ok = UIFactory.Button(window.Transform, "PuzzButtOk", "OK", new Vector2(220f, 90f), new Vector2(130f, -100f), SolvedColor, Color.White, 34);
-        ok.Bind(script, nameof(PuzzleEndScript.OKbutt));
-        panel.GameObject.SetActive(false);
-
-        cam.PuzzleEndPanel = panel.GameObject;
-        cam.PuzzEndSolved = solved.GameObject;
-        cam.PuzzEndFailed = failed.GameObject;
-        cam.PuzzButtRev = retry.GameObject;
-        cam.PuzzButtOk = ok.GameObject;
-        return panel.GameObject;
-    }
-
-    private static GameObject BuildPackList(Transform canvas, CamControl cam)
-    {
-        var panel = UIFactory.Image(canvas, "PuzzleSezPanel", Vector2.Zero, Vector2.Zero, Paper);
-        panel.GetComponent<UIRect>()!.Fill();
-        var data = panel.GameObject.AddComponent<PuzzleData>();
-        var list = panel.GameObject.AddComponent<PuzzleSezSelectScript>(l => l._PuzzleData = data);
-
-        var headings = UIFactory.Rect(panel.Transform, "Naglowek", new Vector2(720f, 10f), new Vector2(0f, 250f));
-        var napis = UIFactory.Text(headings.Transform, "Napis", "PUZZLE", 64, new Vector2(640f, 80f), Vector2.Zero, Ink);
-        napis.Bold = true;
-        napis.Transform.LocalPosition = ConfirmPanelScript.NapisHome;
-        var ile = UIFactory.Text(headings.Transform, "NapisIle", "0/88", 40, new Vector2(640f, 60f), Vector2.Zero, Accent);
-        ile.Bold = true;
-        ile.Transform.LocalPosition = ConfirmPanelScript.NapisIleHome;
-        list.Napis = napis.GameObject;
-        list.NapisIle = ile.GameObject;
-        list.NapisIleText = ile;
-
-        for (int p = 1; p < PuzzleSezSelectScript.Rows; p++)
-        {
-            float y = 300f - (p - 1) * 88f;
-            string number = p.ToString(CultureInfo.InvariantCulture);
-            bool coming = p > list.sezony;
-            var row = UIFactory.Image(panel.Transform, "Pack" + number, new Vector2(600f, 76f), new Vector2(0f, y), RowColor);
-            row.CornerRadius = 16f;
-            var button = row.GameObject.AddComponent<Button>();
-            var title = UIFactory.Text(row.Transform, "PuzzText" + number, coming ? "PACK " + number : "PACK " + number + " · " + PackNames[p],
-                30, new Vector2(360f, 60f), new Vector2(-100f, 0f), Ink, TextAnchor.MiddleLeft);
-            title.Bold = true;
-            list.PuzzText[p] = title;
-            if (coming)
-            {
-                button.Interactable = false;
-                UIFactory.Text(row.Transform, "Soon" + number, "COMING SOON", 24, new Vector2(200f, 60f), new Vector2(180f, 0f), LockColor);
-                continue;
-            }
-            button.Bind(list, nameof(PuzzleSezSelectScript.klik), p);
-            var progress = UIFactory.Rect(row.Transform, "Progress" + number, new Vector2(200f, 60f), new Vector2(180f, 0f));
-            list.PuzzCount[p] = UIFactory.Text(progress.Transform, "PuzzCount" + number, "0/0", 30, new Vector2(200f, 60f), Vector2.Zero, Ink);
-            list.ProgressPanels[p] = progress.GameObject;
-            var lockPanel = UIFactory.Image(row.Transform, "Lock" + number, new Vector2(200f, 56f), new Vector2(180f, 0f), LockColor);
-            lockPanel.CornerRadius = 12f;
-            lockPanel.RaycastTarget = false;
-            UIFactory.Text(lockPanel.Transform, "LockText" + number, "LOCKED · " + ConfirmPanelScript.PriceOf(p).ToString(CultureInfo.InvariantCulture),
-                24, new Vector2(200f, 56f), Vector2.Zero, Color.White);
-            list.LockPanels[p] = lockPanel.GameObject;
-        }
-
-        var back = UIFactory.Button(panel.Transform, "PackBack", "BACK", new Vector2(220f, 80f), new Vector2(0f, -520f), AccentDark, Color.White, 30);
-        back.Bind(list, nameof(PuzzleSezSelectScript.wroc));
-        panel.GameObject.SetActive(false);
-        cam.PuzzleSezPanel = panel.GameObject;
-        return panel.GameObject;
-    }
-
-    private static GameObject BuildLevelGrid(Transform canvas, CamControl cam, GameObject packs)
-    {
-        var panel = UIFactory.Image(canvas, "PuzzlePanel", Vector2.Zero, Vector2.Zero, Paper);
-        panel.GetComponent<UIRect>()!.Fill();
-        panel.GameObject.AddComponent<PuzzleData>();
-        var grid = panel.GameObject.AddComponent<PuzzleSelectScript>(g => g.PuzzleSezPanel = packs);
-        var title = UIFactory.Text(panel.Transform, "Tytul", "PACK 1", 60, new Vector2(640f, 90f), new Vector2(0f, 470f), Ink);
-        title.Bold = true;
-        grid.Tytul = title;
-
-        var tiles = UIFactory.Rect(panel.Transform, "Tiles", new Vector2(620f, 520f), new Vector2(0f, 60f));
-        tiles.GameObject.AddComponent<GridLayout>(l =>
-        {
-            l.CellSize = new Vector2(110f, 110f);
-            l.Spacing = new Vector2(16f, 16f);
-            l.ColumnCount = 5;
-            l.ChildAlignment = TextAnchor.UpperCenter;
-        });
-        for (int i = 0; i < PuzzleSelectScript.MaxTiles; i++)
-        {
-            var tile = UIFactory.Button(tiles.Transform, "Lev" + i.ToString(CultureInfo.InvariantCulture), (i + 1).ToString(CultureInfo.InvariantCulture),
-                new Vector2(110f, 110f), Vector2.Zero, Accent, Color.White, 40);
-            tile.Bind(grid, nameof(PuzzleSelectScript.puzzlestart), i);
-            grid.Tiles[i] = tile;
-        }
-
-        var back = UIFactory.Button(panel.Transform, "LevelBack", "BACK", new Vector2(220f, 80f), new Vector2(0f, -520f), AccentDark, Color.White, 30);
-        back.Bind(grid, nameof(PuzzleSelectScript.wroc));
-        panel.GameObject.SetActive(false);
-        cam.PuzzlePanel = panel.GameObject;
-        return panel.GameObject;
-    }
-
-    private static GameObject BuildUnlockPanel(Transform canvas, GameObject packs, GameObject? wallet)
-    {
-        var panel = UIFactory.Rect(canvas, "ConfirmPanel", Vector2.Zero, Vector2.Zero).Fill();
-        var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0f));
-        tlo.GetComponent<UIRect>()!.Fill();
-        var box = UIFactory.Image(panel.Transform, "Okno", new Vector2(600f, 440f), new Vector2(0f, -60f), Paper);
-        box.CornerRadius = 28f;
-        var question = UIFactory.Text(box.Transform, "komunikat", "", 34, new Vector2(560f, 90f), new Vector2(0f, 140f), Ink);
-        question.Bold = true;
-        var costLine = UIFactory.Text(box.Transform, "komunikat2", "", 40, new Vector2(560f, 60f), new Vector2(0f, 60f), Accent);
-        costLine.Bold = true;
-        var earn = UIFactory.Text(box.Transform, "ZdobadzGemText", "", 24, new Vector2(540f, 70f), new Vector2(0f, -20f), LockColor);
-        var buy = UIFactory.Button(box.Transform, "BuyButt", "BUY", new Vector2(220f, 90f), new Vector2(-130f, -140f), SolvedColor, Color.White, 34);
-        var later = UIFactory.Button(box.Transform, "LaterButt", "LATER", new Vector2(220f, 90f), new Vector2(130f, -140f), AccentDark, Color.White, 30);
-
-        var need = UIFactory.Image(panel.Transform, "BrakPan", new Vector2(520f, 260f), new Vector2(0f, -60f), Color.White);
-        need.CornerRadius = 24f;
-        var needLine = UIFactory.Text(need.Transform, "IleBrak", "", 44, new Vector2(480f, 80f), new Vector2(0f, 50f), FailedColor);
-        needLine.Bold = true;
-        var needOk = UIFactory.Button(need.Transform, "BrakOk", "OK", new Vector2(200f, 80f), new Vector2(0f, -60f), Accent, Color.White, 32);
-
-        var script = panel.GameObject.AddComponent<ConfirmPanelScript>(c =>
-        {
-            c.komunikat = question;
-            c.komunikat2 = costLine;
-            c.ButtPozniejText = later.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-            c.ZdobadzGemText = earn;
-            c.PremBlock = wallet;
-            c.PuzSezList = packs;
-            c.Tlo = tlo.GameObject;
-            c.BrakPan = need.GameObject;
-            c.IleBrak = needLine;
-        });
-        buy.Bind(script, nameof(ConfirmPanelScript.okbutt));
-        later.Bind(script, nameof(ConfirmPanelScript.cancelbutt));
-        needOk.Bind(script, nameof(ConfirmPanelScript.KonBrakPan));
-        need.GameObject.SetActive(false);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 
     private static Button RoundButton(Transform parent, string name, string label, Vector2 at)

@@ -19,6 +19,9 @@ public sealed class GridLayout : Component
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>A last row that is not full sits in the middle of the block instead of at its left.</summary>
+    public bool CentreLastRow { get; set; }
+
     public float PaddingLeft { get; set; }
     public float PaddingRight { get; set; }
     public float PaddingTop { get; set; }
@@ -57,11 +60,13 @@ public sealed class GridLayout : Component
             var r = child.GameObject.GetComponent<UIRect>() ?? child.GameObject.AddComponent<UIRect>();
             int col = k % cols, row = k / cols;
             k++;
+            int inRow = row == rows - 1 ? count - row * cols : usedCols;
+            float shift = CentreLastRow ? (usedCols - inRow) * (cell.X + gap.X) * 0.5f : 0f;
             r.AnchorMin = new Vector2(0f, 1f);
             r.AnchorMax = new Vector2(0f, 1f);
             r.SizeDelta = cell;
             var pivot = r.Pivot;
-            float x = x0 + col * (cell.X + gap.X) + pivot.X * cell.X;
+            float x = x0 + shift + col * (cell.X + gap.X) + pivot.X * cell.X;
             float y = y0 + row * (cell.Y + gap.Y) + (1f - pivot.Y) * cell.Y;
             var lp = child.LocalPosition;
             child.LocalPosition = new Vector3(x, -y, lp.Z);

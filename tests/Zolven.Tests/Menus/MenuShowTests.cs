@@ -111,11 +111,12 @@ public class MenuShowTests
         using var f = new ClassicFixture();
         f.ToMenu();
         f.Host.Click(MenuScene.PuzzleButtonName);
-        f.Host.Advance(3.2f);
+        // The rows come in at the end of the list's entrance from the menu.
+        f.Host.Advance(8.7f);
         f.Host.Click("Pack2");
         f.Host.Advance(1f);
         var list = f.Cam.PuzzleSezPanel!.GetComponent<Zolven.Puzzle.PuzzleSezSelectScript>()!;
-        var offer = list.ConfirmPanel!;
+        var offer = list.confPanel!;
         Assert.True(offer.ActiveSelf);
         list.wroc(); // the back button's handler: here the offer's backdrop covers the button itself
         f.Host.Advance(1.5f);

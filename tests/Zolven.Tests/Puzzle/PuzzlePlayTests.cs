@@ -48,8 +48,9 @@ public class PuzzlePlayTests
         Assert.False(f.Cam.PuzzleEndPanel!.ActiveSelf);
         Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
         var grid = f.Cam.PuzzlePanel.GetComponent<PuzzleSelectScript>()!;
-        Assert.True(grid.Tiles[2]!.IsInteractable);
-        Assert.False(grid.Tiles[3]!.IsInteractable);
-        Assert.Equal(9, grid.Tiles.Count(t => t!.GameObject.ActiveSelf));
+        f.Host.Advance(2.7f);
+        Assert.True(PuzzleFixture.TileOpen(grid, 2));
+        Assert.False(PuzzleFixture.TileOpen(grid, 3));
+        Assert.Equal(9, PuzzleFixture.ShownTiles(grid));
     }
 }

@@ -12,14 +12,13 @@ public class UnlockPanelTests
     private static PuzzleFixture Offer(int pack, int gems, bool testy = false)
     {
         var f = new PuzzleFixture(gems, testy: testy);
-        f.Cam.PokaPuzzle();
-        f.Host.Step();
+        f.OpenPackList();
         f.Host.Click("Pack" + pack);
         f.Host.Advance(0.8f);
         return f;
     }
 
-    private static ConfirmPanelScript Panel(PuzzleFixture f) => f.Cam.PuzzleSezPanel!.GetComponent<PuzzleSezSelectScript>()!.ConfirmPanel!.GetComponent<ConfirmPanelScript>()!;
+    private static ConfirmPanelScript Panel(PuzzleFixture f) => f.Cam.PuzzleSezPanel!.GetComponent<PuzzleSezSelectScript>()!.confPanel!.GetComponent<ConfirmPanelScript>()!;
 
     // The pack, its price, and the entries of the list it starts with: one a level and the finished mark.
     [Theory]
@@ -39,12 +38,14 @@ public class UnlockPanelTests
         Assert.False(Panel(f).GameObject.ActiveSelf);
 
         // The pack now leads to its level grid, one tile a level of the table and the first one open.
+        f.Host.Advance(2f);
         f.Host.Click("Pack" + pack);
         var grid = f.Cam.PuzzlePanel!.GetComponent<PuzzleSelectScript>()!;
         Assert.True(grid.GameObject.ActiveSelf);
-        Assert.Equal(entries - 1, grid.Tiles.Count(t => t!.GameObject.ActiveSelf));
-        Assert.True(grid.Tiles[0]!.IsInteractable);
-        Assert.False(grid.Tiles[1]!.IsInteractable);
+        f.Host.Advance(4.2f);
+        Assert.Equal(entries - 1, PuzzleFixture.ShownTiles(grid));
+        Assert.True(PuzzleFixture.TileOpen(grid, 0));
+        Assert.False(PuzzleFixture.TileOpen(grid, 1));
     }
 
     [Fact]
@@ -92,11 +93,11 @@ public class UnlockPanelTests
     public void AStoredListLongerThanItsPackShowsNoTileForALevelTheTableLacks()
     {
         using var f = new PuzzleFixture(packLists: new Dictionary<int, string> { [5] = "1, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0" });
-        f.Cam.PokaPuzzle();
-        f.Host.Step();
+        f.OpenPackList();
         f.Host.Click("Pack5");
         var grid = f.Cam.PuzzlePanel!.GetComponent<PuzzleSelectScript>()!;
-        Assert.Equal(9, grid.Tiles.Count(t => t!.GameObject.ActiveSelf));
+        f.Host.Advance(3f);
+        Assert.Equal(9, PuzzleFixture.ShownTiles(grid));
         grid.puzzlestart(9);
         Assert.True(grid.GameObject.ActiveSelf);
         Assert.Equal(0, f.Cam.currlev);
@@ -110,8 +111,7 @@ public class UnlockPanelTests
     {
         using var f = new PuzzleFixture(gems: 0);
         f.Cam.jezyk = language;
-        f.Cam.PokaPuzzle();
-        f.Host.Step();
+        f.OpenPackList();
         f.Host.Click("Pack4");
         Assert.Equal(question, Panel(f).komunikat!.Content);
         Assert.Equal(later, Panel(f).ButtPozniejText!.Content);

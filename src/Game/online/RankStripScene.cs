@@ -1,0 +1,50 @@
+using System.Numerics;
+using Zolven.Platform.Engine;
+using Zolven.Platform.UI;
+
+namespace Zolven.Online;
+
+/// <summary>
+/// Builds a live rank strip: three rows of place, flag, name and points, the moving copies the overtaking
+/// animation slides, and the crown. Sizes are canvas units of the 720 × 1280 reference screen.
+/// </summary>
+public static class RankStripScene
+{
+    public static readonly Vector2 Size = new(300f, 150f);
+
+    private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.82f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+
+    /// <summary>A strip under <paramref name="parent"/>, switched off until a game or panel shows it.</summary>
+    public static DisplayScoresScript Build(Transform parent, string name, Vector2 position, UIAnchor anchor)
+    {
+        var strip = UIFactory.Image(parent, name, Size, position, PanelColor);
+        strip.CornerRadius = 16f;
+        strip.RaycastTarget = false;
+        strip.GetComponent<UIRect>()!.SetAnchor(anchor, movePivot: false);
+        var s = strip.GameObject.AddComponent<DisplayScoresScript>();
+        (s.m1k, s.m1, s.i1, s.p1, s.f1) = Row(strip.Transform, "Row1", DisplayScoresScript.CopyAboveY, Color.White);
+        (s.m2k, s.m2, s.i2, s.p2, s.f2) = Row(strip.Transform, "Row2", 0f, Gold);
+        (s.m3k, s.m3, s.i3, s.p3, s.f3) = Row(strip.Transform, "Row3", DisplayScoresScript.CopyBelowY, Color.White);
+        (s.m1kf, s.m1f, s.i1f, s.p1f, s.f1f) = Row(strip.Transform, "Row1Copy", DisplayScoresScript.CopyAboveY, Color.White);
+        (s.m3kf, s.m3f, s.i3f, s.p3f, s.f3f) = Row(strip.Transform, "Row3Copy", DisplayScoresScript.CopyBelowY, Color.White);
+        (s.m0kf, s.m0f, s.i0f, s.p0f, s.f0f) = Row(strip.Transform, "Row0Incoming", DisplayScoresScript.IncomingY, Color.White);
+        s.m1kf!.SetActive(false);
+        s.m3kf!.SetActive(false);
+        s.m0kf!.SetActive(false);
+        s.korona = UIFactory.Image(strip.Transform, "Korona", new Vector2(40f, 30f), new Vector2(0f, DisplayScoresScript.CopyAboveY), Gold);
+        s.korona.GameObject.SetActive(false);
+        strip.GameObject.SetActive(false);
+        return s;
+    }
+
+    private static (GameObject, Text, Text, Text, Image) Row(Transform parent, string name, float y, Color color)
+    {
+        var row = UIFactory.Rect(parent, name, new Vector2(290f, 34f), new Vector2(0f, y));
+        var place = UIFactory.Text(row.Transform, "m", "", 24, new Vector2(50f, 34f), new Vector2(-115f, 0f), color);
+        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-72f, 0f), Color.White);
+        var who = UIFactory.Text(row.Transform, "i", "", 24, new Vector2(130f, 34f), new Vector2(10f, 0f), color, TextAnchor.MiddleLeft);
+        var points = UIFactory.Text(row.Transform, "p", "", 24, new Vector2(80f, 34f), new Vector2(105f, 0f), color, TextAnchor.MiddleRight);
+        return (row.GameObject, place, who, points, flag);
+    }
+}
