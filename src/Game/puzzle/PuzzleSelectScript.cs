@@ -29,7 +29,7 @@ public sealed class PuzzleSelectScript : Component
     /// <summary>Up to 9 tiles: three columns; 10 tiles: three rows of four; more: five rows of four.</summary>
     public static readonly Layout Nine = new(new Vector3(30f, 55f, 0f), 50f, 160f, 3);
 
-    public static readonly Layout Ten = new(Vector3.Zero, 20f, 150f, 4);
+    public static readonly Layout Ten = new(new Vector3(-5f, 0f, 0f), 20f, 150f, 4);
     public static readonly Layout Twenty = new(new Vector3(0f, 165f, 0f), 20f, 150f, 4);
 
     /// <summary>The scene object that carries the game controller.</summary>

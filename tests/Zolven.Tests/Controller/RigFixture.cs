@@ -13,13 +13,13 @@ namespace Zolven.Tests.Controller;
 /// <summary>
 /// A strict headless host running the main scene's camera rig and arrow buttons, with a game live (as the
 /// game flow would leave it), or the whole main scene. The screen may be given another size. Stand-in files for
-/// the rig's two sounds let the plays be counted.
+/// the rig's sounds and the puzzle screens' let the plays be counted.
 /// </summary>
 internal sealed class RigFixture : IDisposable
 {
     private const string RigScene = "Camera rig";
 
-    private static readonly string[] SoundClips = { "moveUp", "slide" };
+    private static readonly string[] SoundClips = { "moveUp", "slide", "puzzSezShow", "puzzProcentShort", "puzzShowLev", "puzzShowLevNA" };
 
     private readonly TestHost _host;
 

@@ -115,12 +115,6 @@ internal sealed class PuzzleFixture : IDisposable
         Host.Advance(8.7f);
     }
 
-    /// <summary>How many of the level grid's tiles are shown.</summary>
-    public static int ShownTiles(PuzzleSelectScript grid) => grid.przyciski.Count(t => t != null && t.ActiveSelf);
-
-    /// <summary>Whether tile <paramref name="i"/> of the level grid can be pressed.</summary>
-    public static bool TileOpen(PuzzleSelectScript grid, int i) => grid.przyciski[i]!.GetComponent<Button>()!.IsInteractable;
-
     public static int StoredHints(int id) => EncryptedPrefs.GetInt(id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
 
     public void Dispose()

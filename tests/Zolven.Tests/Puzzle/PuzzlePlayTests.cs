@@ -49,8 +49,8 @@ public class PuzzlePlayTests
         Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
         var grid = f.Cam.PuzzlePanel.GetComponent<PuzzleSelectScript>()!;
         f.Host.Advance(2.7f);
-        Assert.True(PuzzleFixture.TileOpen(grid, 2));
-        Assert.False(PuzzleFixture.TileOpen(grid, 3));
-        Assert.Equal(9, PuzzleFixture.ShownTiles(grid));
+        Assert.True(ScreensFixture.TileOpen(grid, 2));
+        Assert.False(ScreensFixture.TileOpen(grid, 3));
+        Assert.Equal(9, ScreensFixture.ShownTiles(grid));
     }
 }

@@ -43,9 +43,9 @@ public class UnlockPanelTests
         var grid = f.Cam.PuzzlePanel!.GetComponent<PuzzleSelectScript>()!;
         Assert.True(grid.GameObject.ActiveSelf);
         f.Host.Advance(4.2f);
-        Assert.Equal(entries - 1, PuzzleFixture.ShownTiles(grid));
-        Assert.True(PuzzleFixture.TileOpen(grid, 0));
-        Assert.False(PuzzleFixture.TileOpen(grid, 1));
+        Assert.Equal(entries - 1, ScreensFixture.ShownTiles(grid));
+        Assert.True(ScreensFixture.TileOpen(grid, 0));
+        Assert.False(ScreensFixture.TileOpen(grid, 1));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class UnlockPanelTests
         f.Host.Click("Pack5");
         var grid = f.Cam.PuzzlePanel!.GetComponent<PuzzleSelectScript>()!;
         f.Host.Advance(3f);
-        Assert.Equal(9, PuzzleFixture.ShownTiles(grid));
+        Assert.Equal(9, ScreensFixture.ShownTiles(grid));
         grid.puzzlestart(9);
         Assert.True(grid.GameObject.ActiveSelf);
         Assert.Equal(0, f.Cam.currlev);
