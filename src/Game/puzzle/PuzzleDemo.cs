@@ -49,7 +49,7 @@ public sealed class PuzzleDemo : Component
         {
             if (Menu == null || !Menu.MenuGotowe) return;
             _started = true;
-            Menu.Puzzle();
+            Cam.PokaPuzzle();
             return;
         }
         _t += Time.DeltaTime;

@@ -228,7 +228,7 @@ public class PackListTests
         Assert.False(l.GameObject.ActiveSelf);
         var menu = f.Cam.MainPanel!.GetComponent<MainMenuScript>()!;
         Assert.True(menu.GameObject.ActiveSelf);
-        f.Host.Advance(MainMenuScript.EntranceTime + 0.1f);
+        f.Host.Advance(MenuTimeline.ReadyReturning + 0.1f);
         Assert.True(menu.MenuGotowe);
 
         // Hidden by anything else while its offer is open, the list takes the offer with it.
@@ -241,7 +241,7 @@ public class PackListTests
         Assert.False(l.confPanel.ActiveSelf);
 
         menu.Show();
-        f.Host.Advance(MainMenuScript.EntranceTime + 0.1f);
+        f.Host.Advance(MenuTimeline.ReadyReturning + 0.1f);
         f.FromMenu();
         f.Host.Advance(8.7f);
         f.Host.Click("PackBack");

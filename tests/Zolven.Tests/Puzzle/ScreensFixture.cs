@@ -21,7 +21,7 @@ internal sealed class ScreensFixture : IDisposable
     public ScreensFixture(IReadOnlyDictionary<int, string>? packLists = null, string? language = null, int width = 540, int height = 960)
     {
         _rig = new RigFixture(width, height, wholeScene: true);
-        Host.Advance(1.3f + MainMenuScript.EntranceTime + 0.2f);
+        Host.Advance(1.3f + MenuTimeline.ReadyFirst + 0.2f);
         foreach (var (pack, list) in packLists ?? new Dictionary<int, string>()) EncryptedPrefs.SetString(PuzzleData.Key(pack), list);
         if (language != null) Cam.jezyk = language;
     }
