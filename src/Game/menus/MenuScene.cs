@@ -46,7 +46,7 @@ public static class MenuScene
     private static readonly Color AccentColor = new(1f, 0.62f, 0.10f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
     private static readonly Color IntroColor = new(0.62f, 0.80f, 0.96f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.6f);
+    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.82f);
     private static readonly Color OptionColor = new(0.94f, 0.96f, 1f, 0.95f);
     private static readonly Color OptionShadow = new(0f, 0f, 0f, 0.35f);
 
