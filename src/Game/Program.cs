@@ -41,6 +41,7 @@ public static class Program
         MainScene.Register();
         PlaceholderScene.Register();
         GalleryScene.Register();
+        EffectsScene.Register();
         scene ??= StartScene.Name;
         if (!Platform.Engine.SceneManager.IsRegistered(scene))
         {

@@ -3,7 +3,7 @@ using Zolven.Platform.Engine;
 
 namespace Zolven.Platform.Rendering;
 
-/// <summary>One live particle, in world space.</summary>
+/// <summary>One live particle, in its system's simulation space (world, or the system's own).</summary>
 public struct Particle
 {
     public Vector3 Position;
@@ -22,4 +22,10 @@ public struct Particle
 
     /// <summary>The lifetime it was born with.</summary>
     public float StartLifetime;
+
+    /// <summary>Its turn as Euler angles in degrees, in the engine's order.</summary>
+    public Vector3 Rotation3D;
+
+    /// <summary>The axis it spins about.</summary>
+    public Vector3 AxisOfRotation;
 }

@@ -4,8 +4,9 @@ using Zolven.Platform.Engine;
 namespace Zolven.Platform.Rendering;
 
 /// <summary>
-/// Emits small particles from its object's position, simulated in world space and game time by the
-/// <see cref="ParticleRunner"/> and drawn as soft camera-facing sprites tinted by <see cref="Material"/>.
+/// Emits small particles from its object's position, simulated in game time by the <see cref="ParticleRunner"/>,
+/// in world space or in the system's own (<see cref="SimulationSpace"/>), and drawn as soft camera-facing sprites
+/// tinted by <see cref="Material"/>.
 /// While playing it emits <see cref="EmissionRate"/> a second, and <see cref="BurstCount"/> at once when play starts.
 /// Deactivating the object stops it and clears its particles.
 /// </summary>
@@ -40,6 +41,12 @@ public sealed class ParticleSystem : Component
 
     /// <summary>New particles start up to this far from the centre (across the cone, or within the sphere).</summary>
     public float ShapeRadius { get; set; }
+
+    /// <summary>Euler angles in degrees that new particles start turned by.</summary>
+    public Vector3 StartRotation3D { get; set; }
+
+    /// <summary>Where particle positions are measured; the system's own space moves its particles with it.</summary>
+    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.World;
 
     /// <summary>Multiple of <see cref="Physics.Gravity"/> that pulls on the particles.</summary>
     public float GravityModifier { get; set; }
@@ -101,22 +108,30 @@ public sealed class ParticleSystem : Component
     public void Clear() => _count = 0;
 
     /// <summary>Emits particles with the start values, spread over the shape.</summary>
-    public void Emit(int count)
+    public void Emit(int count) => Emit(default, count);
+
+    /// <summary>Emits particles with the values given and the system's own for the rest.</summary>
+    public void Emit(in EmitParams given, int count)
     {
         if (count <= 0) return;
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        var origin = local ? Vector3.Zero : Transform.Position;
+        var rotation = local ? Quaternion.Identity : Transform.Rotation;
+        float lifetime = given.StartLifetime ?? StartLifetime;
         for (int i = 0; i < count; i++)
         {
             var p = new Particle
             {
-                Color = StartColor,
-                Size = StartSize,
-                RemainingLifetime = StartLifetime,
-                StartLifetime = StartLifetime,
+                Color = given.StartColor ?? StartColor,
+                Size = given.StartSize ?? StartSize,
+                RemainingLifetime = lifetime,
+                StartLifetime = lifetime,
+                Rotation3D = given.Rotation3D ?? StartRotation3D,
+                AxisOfRotation = given.AxisOfRotation ?? Vector3.Zero,
             };
             SpawnPoint(origin, rotation, out p.Position, out var direction);
-            p.Velocity = direction * StartSpeed;
+            if (given.Position is { } at) p.Position = at;
+            p.Velocity = given.Velocity ?? direction * StartSpeed;
             if (!Add(p)) return;
         }
     }
@@ -130,6 +145,18 @@ public sealed class ParticleSystem : Component
         int n = Math.Min(_count, buffer.Length);
         Array.Copy(_particles, buffer, n);
         return n;
+    }
+
+    /// <summary>
+    /// Writes the first <paramref name="count"/> particles of the buffer over the live ones from <paramref name="offset"/>
+    /// on, keeping every other live particle; a count beyond the live ones is cut to them.
+    /// </summary>
+    public void SetParticles(Particle[] buffer, int count, int offset)
+    {
+        int start = Math.Clamp(offset, 0, _count);
+        int n = Math.Clamp(count, 0, Math.Min(buffer.Length, _count - start));
+        if (n != count) Debug.LogWarning($"ParticleSystem '{GameObject.Name}': SetParticles wrote {n} of {count} particles.");
+        Array.Copy(buffer, 0, _particles, start, n);
     }
 
     /// <summary>Replaces the live particles with the first <paramref name="count"/> of the buffer.</summary>
@@ -146,7 +173,10 @@ public sealed class ParticleSystem : Component
     internal void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        var pull = Physics.Gravity * GravityModifier * dt;
+        var gravity = SimulationSpace == ParticleSimulationSpace.Local
+            ? Vector3.Transform(Physics.Gravity, Quaternion.Inverse(Transform.Rotation))
+            : Physics.Gravity;
+        var pull = gravity * GravityModifier * dt;
         int i = 0;
         while (i < _count)
         {

@@ -418,16 +418,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             uint texture = system.Material?.TexturePath is { } path ? _textures.Get(path) : _particleDot.Id;
             Rlgl.SetTexture(texture);
             Rlgl.Begin((int)DrawMode.Quads);
+            bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+            var toWorld = local ? system.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             foreach (ref readonly var p in system.LiveParticles)
             {
                 var half = p.Size * 0.5f;
                 var r = right * half;
                 var u = up * half;
+                var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
                 Rlgl.Color4ub(ToByte(p.Color.R * tint.R), ToByte(p.Color.G * tint.G), ToByte(p.Color.B * tint.B), ToByte(p.Color.A * tint.A));
-                Vertex(p.Position - r - u, 0f, 1f);
-                Vertex(p.Position + r - u, 1f, 1f);
-                Vertex(p.Position + r + u, 1f, 0f);
-                Vertex(p.Position - r + u, 0f, 0f);
+                Vertex(at - r - u, 0f, 1f);
+                Vertex(at + r - u, 1f, 1f);
+                Vertex(at + r + u, 1f, 0f);
+                Vertex(at - r + u, 0f, 0f);
             }
             Rlgl.End();
         }

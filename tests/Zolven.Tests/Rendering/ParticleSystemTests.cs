@@ -175,4 +175,68 @@ public class ParticleSystemTests
         system.GameObject.SetActive(false);
         Assert.Equal(0, system.ParticleCount);
     }
+
+    [Fact]
+    public void AnEmissionTakesTheValuesGivenAndTheSystemsOwnForTheRest()
+    {
+        using var t = new TestHost();
+        var system = MakeSystem(new Vector3(5f, 0f, 0f), p =>
+        {
+            p.StartColor = Color.Red;
+            p.StartSize = 0.3f;
+            p.StartSpeed = 2f;
+            p.StartLifetime = 4f;
+            p.StartRotation3D = new Vector3(0f, 0f, 45f);
+        });
+
+        system.Emit(new EmitParams { Position = new Vector3(1f, 2f, 3f), Rotation3D = new Vector3(10f, 20f, 30f), AxisOfRotation = new Vector3(1f, 0f, 0f) }, 2);
+        system.Emit(new EmitParams { StartSize = 0.9f, Velocity = Vector3.UnitX }, 1);
+
+        var p = Read(system);
+        Assert.Equal(3, p.Length);
+        Assert.All(p[..2], x =>
+        {
+            Assert.Equal((new Vector3(1f, 2f, 3f), new Vector3(10f, 20f, 30f), Vector3.UnitX), (x.Position, x.Rotation3D, x.AxisOfRotation));
+            Assert.Equal((Color.Red, 0.3f, 4f, 4f), (x.Color, x.Size, x.RemainingLifetime, x.StartLifetime));
+            Assert.Equal(2f, x.Velocity.Length(), 4);
+        });
+        Assert.Equal((new Vector3(5f, 0f, 0f), 0.9f, Vector3.UnitX, new Vector3(0f, 0f, 45f)), (p[2].Position, p[2].Size, p[2].Velocity, p[2].Rotation3D));
+    }
+
+    [Fact]
+    public void InItsOwnSpaceASystemEmitsAtItsOriginAndItsParticlesFallAlongWorldDown()
+    {
+        using var t = new TestHost();
+        var system = MakeSystem(new Vector3(5f, 5f, 5f), p =>
+        {
+            p.SimulationSpace = ParticleSimulationSpace.Local;
+            p.StartSpeed = 0f;
+            p.StartLifetime = 10f;
+            p.GravityModifier = 1f;
+        });
+        system.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
+
+        system.Emit(1);
+        Assert.Equal(Vector3.Zero, Read(system)[0].Position);
+        t.Host.Advance(1f);
+
+        var fell = system.Transform.TransformPoint(Read(system)[0].Position) - system.Transform.Position;
+        Assert.Equal(0f, fell.X, 3);
+        Assert.True(fell.Y < -4f, $"fell {fell}");
+    }
+
+    [Fact]
+    public void WritingBackSomeParticlesKeepsTheOthers()
+    {
+        using var t = new TestHost();
+        var system = MakeSystem(Vector3.Zero);
+        for (int i = 0; i < 4; i++) system.Emit(new Particle { Position = new Vector3(i, 0f, 0f), RemainingLifetime = 5f });
+
+        var two = new Particle[2];
+        Assert.Equal(2, system.GetParticles(two));
+        two[0].Position = two[1].Position = new Vector3(0f, 9f, 0f);
+        system.SetParticles(two, 2, 0);
+
+        Assert.Equal([new(0f, 9f, 0f), new(0f, 9f, 0f), new(2f, 0f, 0f), new(3f, 0f, 0f)], Read(system).Select(p => p.Position));
+    }
 }
