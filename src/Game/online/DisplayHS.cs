@@ -70,28 +70,10 @@ public class DisplayHS : Component, IRankingTable
     }
 
     /// <summary>Parses <see cref="dane"/> into the classic names, points, countries and place.</summary>
-    public void danePrzetw()
-    {
-        if (TryParse(dane, out var g, out var p, out var k, out int place))
-        {
-            (graczA, pktA, krajA, miejsce, _parsed) = (g, p, k, place, dane);
-            return;
-        }
-        Debug.LogWarning("Ranking table: the classic list does not end in a place; the table keeps its rows.");
-        dane = _parsed;
-    }
+    public void danePrzetw() => dane = Przyjmij(dane, "classic", ref _parsed, ref graczA, ref pktA, ref krajA, ref miejsce);
 
     /// <summary>Parses <see cref="daneP"/> into the puzzle names, counts, countries and place.</summary>
-    public void danePrzetwP()
-    {
-        if (TryParse(daneP, out var g, out var p, out var k, out int place))
-        {
-            (graczP, pktP, krajP, miejsceP, _parsedP) = (g, p, k, place, daneP);
-            return;
-        }
-        Debug.LogWarning("Ranking table: the puzzle list does not end in a place; the table keeps its rows.");
-        daneP = _parsedP;
-    }
+    public void danePrzetwP() => daneP = Przyjmij(daneP, "puzzle", ref _parsedP, ref graczP, ref pktP, ref krajP, ref miejsceP);
 
     /// <summary>Builds the classic rows.</summary>
     public void wype() => Buduj(graczA, pktA, krajA, miejsce);
@@ -152,6 +134,18 @@ public class DisplayHS : Component, IRankingTable
             countries[i] = whole ? list[3 * i + 2] ?? "" : "";
         }
         return true;
+    }
+
+    // A whole list replaces the arrays and becomes the list kept; otherwise the kept list comes back.
+    private static string[] Przyjmij(string[] list, string which, ref string[] kept, ref string[] names, ref string[] points, ref string[] countries, ref int place)
+    {
+        if (TryParse(list, out var g, out var p, out var k, out int at))
+        {
+            (names, points, countries, place, kept) = (g, p, k, at, list);
+            return list;
+        }
+        Debug.LogWarning($"Ranking table: the {which} list does not end in a place; the table keeps its rows.");
+        return kept;
     }
 
     private void Buduj(string[] names, string[] points, string[] countries, int place)

@@ -233,7 +233,7 @@ public class DisplayScoresScript : Component, IRankStrip
     {
         SetPlace(m, place);
         bool known = index >= 0 && index < graczA.Count;
-        if (i != null) i.Content = known ? graczA[index] : "";
+        if (i != null) i.Content = known ? DisplayHS.NameShown(graczA[index]) : "";
         if (p != null) p.Content = known ? pktA[index] : "";
         if (f != null) f.Sprite = known ? FlagPath + krajA[index] : null;
     }

@@ -8,13 +8,13 @@ namespace Zolven.Online;
 /// <summary>
 /// A designers' helper for looking at the online screens in the window: with ZOLVEN_ONLINEDEMO set it opens them
 /// once the menu is ready. "scores" opens the high-score panel, "puzzle" also switches it to the puzzle table,
-/// "card" starts a game, pauses it and opens the profile card, "countries" also its country list.
+/// "pause" starts a game and pauses it, "card" also opens the profile card, "countries" also its country list.
 /// </summary>
 public class OnlineDemo : Component
 {
     public const string Variable = "ZOLVEN_ONLINEDEMO";
 
-    private static readonly string[] Modes = ["scores", "puzzle", "card", "countries"];
+    private static readonly string[] Modes = ["scores", "puzzle", "pause", "card", "countries"];
 
     public CamControl? Cam;
     public MainMenuScript? Menu;
@@ -58,7 +58,7 @@ public class OnlineDemo : Component
                     _step = 2;
                 }
                 break;
-            case "card" or "countries":
+            case "pause" or "card" or "countries":
                 if (_step == 0 && Menu.MenuGotowe)
                 {
                     Cam.startgry();
@@ -69,7 +69,7 @@ public class OnlineDemo : Component
                     GameObject.FindObjectOfType<PauseScript>()?.DoPause();
                     (_step, _at) = (2, Time.GameTime);
                 }
-                else if (_step == 2 && Time.GameTime > _at + 0.5f)
+                else if (_step == 2 && Mode != "pause" && Time.GameTime > _at + 0.5f)
                 {
                     var card = GameObject.FindObjectOfType<pauseOnScript>(includeInactive: true);
                     card?.Otworz();

@@ -104,6 +104,17 @@ internal sealed class ClassicFixture : IDisposable
 
     public MainMenuScript Menu => Cam.MainPanel!.GetComponent<MainMenuScript>()!;
 
+    /// <summary>Steps frames, a little real time apart so server replies come in, until the condition holds.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            Host.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
     /// <summary>Classic from the menu, on until the first block is in play and play has begun.</summary>
     public void StartClassic()
     {

@@ -57,6 +57,15 @@ public class RankStripTests
     }
 
     [Fact]
+    public void NamesShowTheirBlanksThoughTheyTravelAsBars()
+    {
+        using var t = new TestHost();
+        var s = Strip(t, ["Anna|Maria!", "900", "Poland", "Bob", "100", "Spain", "0"], 500);
+        Assert.Equal("Anna Maria!", s.i1!.Content);
+        Assert.Equal("Anna|Maria!", s.graczA[0]); // as received: only the display changes
+    }
+
+    [Fact]
     public void AListReplacedByAShorterOneDuringAClimbIsReadWithinItsBounds()
     {
         using var t = new TestHost();

@@ -29,16 +29,6 @@ public class HighScorePanelTests
         return f;
     }
 
-    private static bool Eventually(ClassicFixture f, Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            f.Host.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
-
     private static string[] FirstColumn(DisplayHS table, int child)
     {
         var content = table.scroll!.Transform;
@@ -55,9 +45,9 @@ public class HighScorePanelTests
 
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal(0, panel.State);
-        Assert.True(Eventually(f, () => f.Server.Journal.Count(t => t.StartsWith("/podajmiejsce.php?", StringComparison.Ordinal)) == 1
+        Assert.True(f.StepUntil(() => f.Server.Journal.Count(t => t.StartsWith("/podajmiejsce.php?", StringComparison.Ordinal)) == 1
             && f.Server.Journal.Any(t => t.StartsWith("/poka2puzz.php?", StringComparison.Ordinal))));
-        Assert.True(Eventually(f, () => Table(panel).scroll!.Transform.ChildCount == 2));
+        Assert.True(f.StepUntil(() => Table(panel).scroll!.Transform.ChildCount == 2));
         Assert.Equal(["Ala Ma", "Bob"], FirstColumn(Table(panel), DisplayHS.ImieIndex));
 
         int sounds = Audio.Recorder!.Plays.Count(p => p.Path == "Sound/butt2"); // the button sound's clip
@@ -75,7 +65,7 @@ public class HighScorePanelTests
         using var f = WithPlayers();
         var panel = Panel(f);
         f.Host.Click(MenuScene.HighScoresButtonName);
-        Assert.True(Eventually(f, () => Table(panel).graczP.Length == 2));
+        Assert.True(f.StepUntil(() => Table(panel).graczP.Length == 2));
 
         f.Host.Advance(0.06f);
         TapPanel(f); // 0.1 s: the switch starts at once
@@ -129,16 +119,16 @@ public class HighScorePanelTests
         f.Host.Click(MenuScene.HighScoresButtonName);
         Assert.True(table.contPan!.ActiveInHierarchy);
         int Asked() => f.Server.Journal.Count(t => t.StartsWith("/poka2.php?", StringComparison.Ordinal));
-        Assert.True(Eventually(f, () => Asked() == 1));
+        Assert.True(f.StepUntil(() => Asked() == 1));
 
         f.Host.Advance(20.5f); // two waits of the connecting panel, each asking again
-        Assert.True(Eventually(f, () => Asked() == 3));
+        Assert.True(f.StepUntil(() => Asked() == 3));
         Assert.True(table.contPan.ActiveInHierarchy);
         Assert.True(table.GameObject.ActiveInHierarchy);
 
         f.Server.ClearFaults();
         f.Server.AddPlayer("Ala", best: 5200, country: "Poland");
-        Assert.True(Eventually(f, () => table.scroll!.Transform.ChildCount == 1), "the list never arrived");
+        Assert.True(f.StepUntil(() => table.scroll!.Transform.ChildCount == 1), "the list never arrived");
         Assert.False(table.contPan.ActiveInHierarchy);
     }
 }

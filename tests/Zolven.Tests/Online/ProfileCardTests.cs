@@ -20,21 +20,11 @@ public class ProfileCardTests
         f.Launch(beforeScene);
         f.ToMenu();
         f.StartClassic();
-        Assert.True(Eventually(f, () => EncryptedPrefs.GetString(PlayerIdentity.Key).Length > 0), "no identity");
+        Assert.True(f.StepUntil(() => EncryptedPrefs.GetString(PlayerIdentity.Key).Length > 0), "no identity");
         f.Host.Click(MenuScene.PauseButtonName);
         f.Host.Click(ProfileCardView.OpenButtonName);
         var card = GameObject.Find(ProfileCardView.CardName)!.GetComponent<pauseOnScript>()!;
         return (f, card);
-    }
-
-    private static bool Eventually(ClassicFixture f, Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            f.Host.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
     }
 
     private static IReadOnlyList<string> Sent(ClassicFixture f, string page) =>
@@ -66,7 +56,7 @@ public class ProfileCardTests
         Assert.Empty(Sent(f, "namechange.php"));
 
         f.Host.Press(Key.Enter);
-        Assert.True(Eventually(f, () => Sent(f, "namechange.php").Count == (server == null ? 0 : 1)));
+        Assert.True(f.StepUntil(() => Sent(f, "namechange.php").Count == (server == null ? 0 : 1)));
         f.Host.Advance(0.3f);
         Assert.Equal(server == null ? 0 : 1, Sent(f, "namechange.php").Count);
         Assert.Equal(server ?? before, PlayerName(f));
@@ -100,7 +90,7 @@ public class ProfileCardTests
         f.Host.Click("Item 0: Afghanistan");
 
         Assert.False(card.drop.GameObject.ActiveSelf);
-        Assert.True(Eventually(f, () => Sent(f, "flagchange.php").Count == 1));
+        Assert.True(f.StepUntil(() => Sent(f, "flagchange.php").Count == 1));
         Assert.Equal("Afghanistan", Prefs.GetString("Kraj"));
         Assert.Equal("Flagi64/Afghanistan", card.flaga.Sprite);
         Assert.Equal(0, Tween.Count(card.flaga.GameObject));

@@ -136,19 +136,9 @@ public class RankingTableTests
         hiScr.SetActive(false);
         f.Server.AddPlayer("Ala", best: 5200, country: "Poland");
         client.startGetScoresEnd();
-        Assert.True(SpinUntilHandled(f, () => table.graczA.Length == 1));
+        Assert.True(f.StepUntil(() => table.graczA.Length == 1));
         hiScr.SetActive(true);
         Assert.False(table.contPan.ActiveInHierarchy);
         Assert.Equal("Ala", Cell(Rows(table)[0], DisplayHS.ImieIndex));
-    }
-
-    private static bool SpinUntilHandled(ClassicFixture f, Func<bool> condition)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            f.Host.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
     }
 }
