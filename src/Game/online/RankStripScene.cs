@@ -45,6 +45,9 @@ public static class RankStripScene
         var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-72f, 0f), Color.White);
         var who = UIFactory.Text(row.Transform, "i", "", 24, new Vector2(130f, 34f), new Vector2(10f, 0f), color, TextAnchor.MiddleLeft);
         var points = UIFactory.Text(row.Transform, "p", "", 24, new Vector2(80f, 34f), new Vector2(105f, 0f), color, TextAnchor.MiddleRight);
+        // A row is one line: a long name runs on rather than wrapping over the row below.
+        who.Wrap = false;
+        points.Wrap = false;
         return (row.GameObject, place, who, points, flag);
     }
 }

@@ -22,7 +22,7 @@ public static class PuzzleScreensScene
     public const string SolvedPicture = "Images/PuzzleSolved", FailedPicture = "Images/PuzzleFailed";
 
     // The pack list: the captions' holder, the rows (one every RowStep from the first), and the dial.
-    private const float CaptionsY = 300f, FirstRowY = 355f, RowStep = 96f, DialY = -110f, DialSize = 440f;
+    private const float CaptionsY = 310f, FirstRowY = 350f, RowStep = 95f, DialY = -110f, DialSize = 440f;
     private static readonly Vector2 RowSize = new(620f, 88f);
     private static readonly Vector2 BackAt = new(0f, -540f);
 
@@ -33,6 +33,7 @@ public static class PuzzleScreensScene
     private static readonly Color Navy = new(0.10f, 0.16f, 0.30f);
     private static readonly Color CardColor = new(1f, 1f, 1f);
     private static readonly Color Accent = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color LockedTile = new(0.72f, 0.77f, 0.84f, 1f);
     private static readonly Color Track = new(0.86f, 0.89f, 0.93f);
     private static readonly Color LockPanelColor = new(0.10f, 0.16f, 0.30f, 0.85f);
     private static readonly Color SolvedColor = new(0.18f, 0.70f, 0.30f);
@@ -159,9 +160,17 @@ public static class PuzzleScreensScene
         for (int i = 0; i < PuzzleSelectScript.MaxTiles; i++)
         {
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var tile = UIFactory.Image(tiles.Transform, TilePrefix + number, new Vector2(150f, 150f), Vector2.Zero, Accent);
+            var tile = UIFactory.Image(tiles.Transform, TilePrefix + number, new Vector2(150f, 150f), Vector2.Zero, Color.White);
             tile.CornerRadius = 28f;
-            tile.GameObject.AddComponent<Button>().Bind(grid, nameof(PuzzleSelectScript.puzzlestart), i);
+            // The button's tints colour the tile: blue while open, a solid grey-blue when locked, so the field
+            // behind never shows through.
+            tile.GameObject.AddComponent<Button>(b =>
+            {
+                b.NormalColor = Accent;
+                b.HighlightedColor = new Color(0.34f, 0.64f, 1f);
+                b.PressedColor = new Color(0.16f, 0.42f, 0.80f);
+                b.DisabledColor = LockedTile;
+            }).Bind(grid, nameof(PuzzleSelectScript.puzzlestart), i);
             var digit = UIFactory.Image(tile.Transform, "Cyfra" + number, Vector2.Zero, Vector2.Zero, Color.White, DigitPicture + number);
             UIFactory.Inset(digit.GetComponent<UIRect>()!, 18f);
             digit.PreserveAspect = true;
@@ -188,11 +197,11 @@ public static class PuzzleScreensScene
         var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.10f, 0f));
         tlo.GetComponent<UIRect>()!.Fill();
         var box = Card(panel.Transform, "Okno", new Vector2(620f, 470f), new Vector2(0f, -40f));
-        var question = UIFactory.Text(box.Transform, "komunikat", "", 36, new Vector2(570f, 110f), new Vector2(0f, 145f), Navy);
+        var question = UIFactory.Text(box.Transform, "komunikat", "", 36, new Vector2(570f, 110f), new Vector2(0f, 150f), Navy);
         question.Bold = true;
-        var costLine = UIFactory.Text(box.Transform, "komunikat2", "", 44, new Vector2(570f, 60f), new Vector2(0f, 55f), Accent);
+        var costLine = UIFactory.Text(box.Transform, "komunikat2", "", 44, new Vector2(570f, 60f), new Vector2(0f, 40f), Accent);
         costLine.Bold = true;
-        var earn = UIFactory.Text(box.Transform, "ZdobadzGemText", "", 26, new Vector2(540f, 80f), new Vector2(0f, -30f), Ink);
+        var earn = UIFactory.Text(box.Transform, "ZdobadzGemText", "", 26, new Vector2(540f, 80f), new Vector2(0f, -40f), Ink);
         var buy = UIFactory.Button(box.Transform, "BuyButt", "OK", new Vector2(240f, 96f), new Vector2(-135f, -150f), SolvedColor, Color.White, 38);
         var later = UIFactory.Button(box.Transform, "LaterButt", "LATER", new Vector2(240f, 96f), new Vector2(135f, -150f), Navy, Color.White, 32);
         foreach (var b in new[] { buy, later }) b.GetComponent<Image>()!.CornerRadius = 22f;
