@@ -93,7 +93,7 @@ public sealed class ConfirmPanelScript : Component
         Transform.LocalScale = Vector3.Zero;
         Tween.ScaleTo(GameObject, new TweenArgs { Scale = Vector3.One, Time = 0.7f, Ease = "easeOutCirc", OnComplete = nameof(TloGo) });
         Tween.ValueTo(GameObject, new TweenArgs { From = 0f, To = BackdropAlpha, Time = 0.5f, Delay = 0.5f, Ease = "easeOutExpo", OnUpdate = nameof(TloZnika) });
-        jezykNum = PackTitles.Column(CamControl.FindOnMainCamera()?.jezyk);
+        jezykNum = OnlineTexts.Column(CamControl.FindOnMainCamera()?.jezyk);
         if (ButtPozniejText != null) ButtPozniejText.Content = jezyki(jezykNum, UnlockTexts.Later);
         if (ZdobadzGemText != null) ZdobadzGemText.Content = jezyki(jezykNum, UnlockTexts.EarnMore);
     }

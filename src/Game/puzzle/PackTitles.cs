@@ -1,3 +1,5 @@
+using Zolven.Online;
+
 namespace Zolven.Puzzle;
 
 /// <summary>The nine packs' titles in English, Polish, Spanish and Portuguese, as the pack list and the level grid show them.</summary>
@@ -17,19 +19,10 @@ public static class PackTitles
         { "HARD PUZZLES 2", "TRUDNE PUZZLE 2", "PUZZLES DUROS 2", "ENIGMAS DIFICEIS 2" },
     };
 
-    /// <summary>The column of a language name: "Polish" 1, "Spanish" 2, "Portuguese" 3, any other 0 (English).</summary>
-    public static int Column(string? language) => language switch
-    {
-        "Polish" => 1,
-        "Spanish" => 2,
-        "Portuguese" => 3,
-        _ => 0,
-    };
-
     /// <summary>The titles in <paramref name="language"/> by pack number: 10 entries, entry 0 the empty text.</summary>
     public static string[] For(string? language)
     {
-        int column = Column(language);
+        int column = OnlineTexts.Column(language);
         var names = new string[Titles.GetLength(0) + 1];
         names[0] = "";
         for (int p = 1; p < names.Length; p++) names[p] = Titles[p - 1, column];

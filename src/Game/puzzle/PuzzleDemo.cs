@@ -7,13 +7,13 @@ namespace Zolven.Puzzle;
 /// <summary>
 /// A designers' autoplayer for looking at the puzzle screens in the window: with ZOLVEN_PUZZLEDEMO set it
 /// chooses Puzzle once the main menu is ready, then "menu" stays on the pack list, "offer" opens pack 2's unlock
-/// offer after the entrance, "buy" buys it, "grid" then opens pack 2's level grid, and "solve" opens pack 1 and plays level 10101 to its result.
+/// offer after the entrance, "buy" buys it, "grid" then opens pack 2's level grid, "back" leaves it for the list's short entrance, and "solve" opens pack 1 and plays level 10101 to its result.
 /// </summary>
 public sealed class PuzzleDemo : Component
 {
     public const string Variable = "ZOLVEN_PUZZLEDEMO";
 
-    private static readonly string[] Modes = ["menu", "offer", "buy", "grid", "solve"];
+    private static readonly string[] Modes = ["menu", "offer", "buy", "grid", "back", "solve"];
 
     public CamControl? Cam;
     public MainMenuScript? Menu;
@@ -68,6 +68,7 @@ public sealed class PuzzleDemo : Component
             "offer" => [(9f, () => list?.klik(2))],
             "buy" => [(9f, () => list?.klik(2)), (10f, () => offer?.okbutt())],
             "grid" => [(9f, () => list?.klik(2)), (10f, () => offer?.okbutt()), (14f, () => list?.klik(2))],
+            "back" => [(9f, () => list?.klik(2)), (10f, () => offer?.okbutt()), (14f, () => list?.klik(2)), (19f, () => grid?.znikaj())],
             "solve" =>
             [
                 (9f, () => list?.klik(1)),

@@ -148,6 +148,47 @@ public class PackListTests
     }
 
     [Fact]
+    public void AListHiddenDuringItsEntranceComesBackWithoutItsOldTweens()
+    {
+        using var f = new ScreensFixture();
+        var l = f.List;
+        f.FromMenu();
+        // The rows have begun to grow when the list is hidden, as the panel switcher may hide it.
+        f.Host.Advance(6.9f);
+        Assert.True(ScreensFixture.Scale(l.Pole) > 0f);
+        l.GameObject.SetActive(false);
+        f.Host.Step();
+        f.ShowList();
+        f.Host.Advance(1f);
+        Assert.Equal(0f, ScreensFixture.Scale(l.BackButt));
+        Assert.Equal(0f, ScreensFixture.Scale(l.Pole));
+        // It had not cleared its flag, so the next opening from the menu plays the full entrance again.
+        Assert.True(l.zmenu);
+    }
+
+    // A share of puzzles and how it shows: halves go away from zero, and no puzzles at all is no share.
+    [Theory]
+    [InlineData(11, 88, "13%")]
+    [InlineData(1, 3, "33%")]
+    [InlineData(2, 3, "67%")]
+    [InlineData(5, 9, "56%")]
+    [InlineData(0, 0, "0%")]
+    [InlineData(3, 0, "0%")]
+    public void ASharesPercentageIsAWholeNumberHalvesAwayFromZero(int part, int whole, string shown)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("ar-EG");
+            Assert.Equal(shown, PuzzleSezSelectScript.Percent(PuzzleSezSelectScript.Fraction(part, whole)));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
     public void ABoughtPackTurnsOpenAtOnceAndSwapsItsLockForItsBarWithinThreeSeconds()
     {
         using var f = new ScreensFixture();

@@ -12,7 +12,8 @@ public class ResultPanelTests
 {
     private static readonly string[] Ranking = ["Ana", "3", "Chile", "Bo", "1", "Peru", "0"];
 
-    // Through the menu, the list (which hands the strip its count) and pack 1's grid into level 10101.
+    // Through the menu, the list (which hands the strip its count when it shows) and pack 1's grid, chosen as
+    // soon as the rows are in, before the dial's end, into level 10101.
     private static ScreensFixture InLevel(string? pack1 = null, bool withList = true)
     {
         var f = new ScreensFixture(pack1 == null ? null : new Dictionary<int, string> { [1] = pack1 });
@@ -22,7 +23,7 @@ public class ResultPanelTests
             f.Strip.danePrzetw();
         }
         f.FromMenu();
-        f.Host.Advance(8.7f);
+        f.Host.Advance(7.1f);
         f.Host.Click("Pack1");
         f.Host.Advance(3f);
         f.Cam.startgrypuzlle(10101);
