@@ -34,6 +34,7 @@ public static class TutorialScene
     // The step text fills the band between the top corners' panels and the field.
     private static readonly Vector2 TextSize = new(680f, 210f), TextPlace = new(0f, 172f);
     private const int TextFontSize = 34;
+    private static readonly Color TextShadow = new(0.05f, 0.08f, 0.20f, 0.9f);
 
     // The speed button and the counter above it, in the bottom-left corner.
     private static readonly Vector2 SpeedSize = new(104f, 104f), SpeedPlace = new(80f, 120f);
@@ -71,8 +72,14 @@ public static class TutorialScene
         var tutorial = UIFactory.Text(titles.Transform, "tTutorial", "TUTORIAL", 26, TutorialSize, Flat(TutorialScript.TutorialOutPuzzle), Accent);
         tutorial.Bold = true;
 
-        var text = UIFactory.Text(panel.Transform, "TextField", "", TextFontSize, TextSize, TextPlace, Ink.WithAlpha(0f));
+        var text = UIFactory.Text(panel.Transform, "TextField", "", TextFontSize, TextSize, TextPlace, Color.White.WithAlpha(0f));
         text.Bold = true;
+        // White on a dark shadow reads over the sky and over the blocks that pass behind it alike.
+        text.GameObject.AddComponent<Shadow>(sh =>
+        {
+            sh.EffectColor = TextShadow;
+            sh.EffectDistance = new Vector2(2f, -3f);
+        });
 
         var counter = UIFactory.Text(panel.Transform, "tutText", "", 30, CounterSize, CounterPlace, Ink);
         counter.Bold = true;

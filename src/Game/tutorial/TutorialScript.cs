@@ -79,6 +79,11 @@ public partial class TutorialScript : Component
     /// <summary>The tutorial panel is shown: the language, the pace, the counter and the opening step.</summary>
     protected override void OnEnable()
     {
+        // A tween left on the panel's objects when it was last switched off would wake with it.
+        foreach (var own in new[] { GameObject, tZolven, tTutorial, fasterIco, Reka })
+        {
+            if (own != null) Tween.Stop(own);
+        }
         var cam = Controller();
         jezykNum = LanguageIndex(cam?.jezyk);
         timeFast = false;
