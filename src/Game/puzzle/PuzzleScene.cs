@@ -30,14 +30,8 @@ public static class PuzzleScene
     public const string StartVariable = "ZOLVEN_PUZZLELEVEL";
 
     private static readonly Color Ink = new(0.19f, 0.19f, 0.19f);
-    private static readonly Color Paper = new(0.94f, 0.95f, 0.98f, 0.97f);
-    private static readonly Color RowColor = new(1f, 1f, 1f);
-    private static readonly Color Accent = new(0.22f, 0.56f, 1.00f);
     private static readonly Color AccentDark = new(0.10f, 0.16f, 0.30f, 0.80f);
-    private static readonly Color LockColor = new(0.36f, 0.40f, 0.48f);
     private static readonly Color SolvedColor = new(0.18f, 0.70f, 0.30f);
-    private static readonly Color FailedColor = new(0.90f, 0.22f, 0.26f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.55f);
     private static readonly Color Gold = new(1f, 0.84f, 0.28f);
 
     // The hint button and the offer in its place, from the right edge.

@@ -99,7 +99,7 @@ public static class PuzzleScreensScene
         list.PuzzCompleted = ile;
 
         var dial = UIFactory.Rect(panel.Transform, "Kolo", new Vector2(DialSize, DialSize), new Vector2(0f, DialY));
-        var disc = UIFactory.Image(dial.Transform, "KoloTlo", new Vector2(DialSize - 60f, DialSize - 60f), Vector2.Zero, new Color(1f, 1f, 1f, 0.85f));
+        var disc = UIFactory.Image(dial.Transform, "KoloTlo", new Vector2(DialSize - 60f, DialSize - 60f), Vector2.Zero, Color.White);
         disc.CornerRadius = (DialSize - 60f) / 2f;
         disc.RaycastTarget = false;
         var track = UIFactory.Image(dial.Transform, "KolkoTrack", new Vector2(DialSize, DialSize), Vector2.Zero, Track, DialPicture);
