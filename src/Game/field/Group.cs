@@ -119,18 +119,18 @@ public class Group : Component
             return;
         }
 
-        bool designer = keys && Settings.DesignerKeys;
-        if (Pressed(designer, Key.A))
+        // The designers' switch is read only when one of its keys is pressed: reading it costs a lookup.
+        if (Pressed(keys, Key.A) && Settings.DesignerKeys)
         {
             Transform.Rotate(new Vector3(0f, 0f, -90f), Space.Self);
             if (isValidGridPos()) updateGrid();
             else Transform.Rotate(new Vector3(0f, 0f, 90f), Space.Self);
         }
-        else if (Pressed(designer, Key.W))
+        else if (Pressed(keys, Key.W) && Settings.DesignerKeys)
         {
             GESprawdzGraniceWymysl();
         }
-        else if (Pressed(designer, Key.C))
+        else if (Pressed(keys, Key.C) && Settings.DesignerKeys)
         {
             // The designers' C key does nothing on the block.
         }

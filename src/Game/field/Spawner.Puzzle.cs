@@ -226,9 +226,15 @@ public partial class Spawner
         Show = true;
     }
 
-    /// <summary>The chooser's tap: a press on an available model picks its block.</summary>
+    /// <summary>The chooser's tap: a press on an available model picks its block. An open offer goes when its block is dropped.</summary>
     protected override void Update()
     {
+        // A block dropped while the offer is open can take no hint: the offer goes at once, not after ignoring its button.
+        if (HintAcceptButt != null && HintAcceptButt.ActiveSelf && !_hintWToku && Zrzucony)
+        {
+            StopCoroutine(nameof(powrothint));
+            CloseOffer();
+        }
         if (!Show || isPaused || !gramy || !Input.GetMouseButtonDown(0)) return;
         // A press on a button (the hint offer over a model) is the button's alone.
         if (UISystem.Current?.HitsUI(Input.MousePosition) == true) return;
@@ -370,9 +376,7 @@ public partial class Spawner
     public IEnumerator powrothint()
     {
         yield return OfferWait;
-        Wallet()?.Hide();
-        HintAcceptButt?.SetActive(false);
-        HintButt?.SetActive(true);
+        CloseOffer();
     }
 
     /// <summary>The offer's accept button: the hint is applied once, however often it is pressed.</summary>
@@ -690,6 +694,14 @@ public partial class Spawner
         ShrinkCubes(sh!);
         sh!.Name = Group.RetiredShadowName;
         GameObject.Destroy(sh, 0.2f);
+    }
+
+    // The offer gives way to the hint button again.
+    private void CloseOffer()
+    {
+        Wallet()?.Hide();
+        HintAcceptButt?.SetActive(false);
+        HintButt?.SetActive(true);
     }
 
     private void HintUsable(bool usable)

@@ -117,6 +117,24 @@ public class LevelRoadTests
     }
 
     [Fact]
+    public void AnOfferOpenWhenItsBlockIsDroppedGoesAtOnceAndChargesNothing()
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        f.StartLevel(10101);
+        f.Host.Advance(1f);
+        int gems = f.Gems;
+        f.Host.Click("HintButt");
+        Assert.True(GameObject.Find("HintAcceptButt")!.ActiveSelf);
+
+        f.Host.Press(Key.S);
+        Assert.Null(GameObject.Find("HintAcceptButt"));
+        Assert.NotNull(GameObject.Find("HintButt"));
+        f.Host.Advance(1f);
+        Assert.Equal((0, gems), (f.Spawner.hintCount, f.Gems));
+    }
+
+    [Fact]
     public void APressOnTheHintButtonOverAChooserModelIsTheButtonsAlone()
     {
         using var f = new ClassicFixture();
