@@ -16,28 +16,35 @@ namespace Zolven.Bench;
 /// The window's frame rate with a full field: the real main scene in the real window, a classic game begun and
 /// every cell of the seven play layers filled with cubes as a loaded game has them, then frames drawn as fast as
 /// the machine can (no frame cap) and timed one by one. Prints the median frames a second and the spread.
-/// <code>dotnet run -c Release --project bench/Zolven.Bench -- --window-fps [--window WxH] [--frames N] [--screenshot FILE.png]</code>
+/// With --moving the falling block bobs a little every frame, so every frame draws the shadow map again (the
+/// dearest frames of play); otherwise the scene stands still as it does between the player's moves.
+/// <code>dotnet run -c Release --project bench/Zolven.Bench -- --window-fps [--window WxH] [--frames N] [--moving] [--screenshot FILE.png]</code>
 /// </summary>
 public static class WindowFrameRate
 {
     public const string Option = "--window-fps";
+
+    /// <summary>Game seconds at the game's own frame rate between filling the field and measuring.</summary>
+    private const float SettleSeconds = 10f;
 
     public static int Run(string[] args)
     {
         var size = new WindowSize(540, 960);
         int frames = 600;
         string? screenshot = null;
+        bool moving = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
                 case Option: break;
+                case "--moving": moving = true; break;
                 case "--window" when WindowSize.TryParse(value, out size): i++; break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0: i++; break;
                 case "--screenshot" when value != null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase): screenshot = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"usage: {Option} [--window WxH] [--frames N] [--screenshot FILE.png] (not '{args[i]}')");
+                    Console.Error.WriteLine($"usage: {Option} [--window WxH] [--frames N] [--moving] [--screenshot FILE.png] (not '{args[i]}')");
                     return 2;
             }
         }
@@ -59,21 +66,25 @@ public static class WindowFrameRate
             var spawner = GameObject.FindObjectOfType<Spawner>()!;
             if (!RunUntil(host, () => cam.InGame && GameObject.Exists(spawner.currentblock), 60f)) return Fail("play never began");
             int cubes = FillField(spawner);
-            RunUntil(host, () => false, 2f);
+            // Past every entrance and grow-in, so each run measures (and pictures) the same still scene.
+            RunUntil(host, () => false, SettleSeconds);
 
             Time.TargetFrameRate = 0;
             for (int i = 0; i < 60; i++) host.Run(1);
             var ms = new double[frames];
             var clock = new Stopwatch();
+            var block = spawner.currentblock!.Transform;
+            var rest = block.Position;
             for (int i = 0; i < frames; i++)
             {
+                if (moving) block.Position = rest + new Vector3(0f, (i & 1) * 0.05f, 0f);
                 clock.Restart();
                 host.Run(1, i == frames - 1 ? screenshot : null);
                 ms[i] = clock.Elapsed.TotalMilliseconds;
             }
             Array.Sort(ms);
             double median = ms[frames / 2];
-            Console.WriteLine($"Window {host.Size}, {cubes} field cubes, {frames} frames uncapped: median {1000.0 / median:0} fps ({median:0.00} ms), " +
+            Console.WriteLine($"Window {host.Size}, {cubes} field cubes{(moving ? " and a moving block" : "")}, {frames} frames uncapped: median {1000.0 / median:0} fps ({median:0.00} ms), " +
                               $"fastest {ms[0]:0.00} ms, 95th percentile {ms[(int)(frames * 0.95)]:0.00} ms, slowest {ms[^1]:0.00} ms");
             if (screenshot != null) Console.WriteLine($"Last frame saved to {Path.GetFullPath(screenshot)}");
             return 0;

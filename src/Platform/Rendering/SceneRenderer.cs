@@ -8,8 +8,10 @@ namespace Zolven.Platform.Rendering;
 /// <summary>
 /// Draws the scene with Raylib: a shadow map from the sun, then every camera in depth order over its viewport —
 /// opaque boxes, translucent boxes back to front, particles. Boxes share one cube mesh and go to the GPU as
-/// instances (software OpenGL pays dearly per draw call), a handful of draws a frame. Nothing is allocated per
-/// frame once the scratch arrays have grown.
+/// instances (software OpenGL pays dearly per draw call), a handful of draws a frame. What can't be seen isn't
+/// drawn: boxes their neighbours hide from a camera or from the sun are left out of its pass
+/// (<see cref="BoxCulling"/>), and the shadow map is drawn again only when something that casts a shadow moved.
+/// Nothing is allocated per frame once the scratch arrays have grown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,12 +39,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private uint[] _streamTexture = new uint[1024];
     private int _streamCount;
 
-    // This frame's boxes.
+    // This frame's boxes, and the last frame's, to see whether anything moved.
     private CubeRenderer[] _renderers = new CubeRenderer[256];
     private Matrix4x4[] _boxes = new Matrix4x4[256];
     private uint[] _textureIds = new uint[256];
+    private bool[] _opaque = new bool[256];
+    private bool[] _casts = new bool[256];
+    private int[] _layers = new int[256];
+    private CubeRenderer[] _lastRenderers = new CubeRenderer[256];
+    private Matrix4x4[] _lastBoxes = new Matrix4x4[256];
     private int _count;
+    private int _lastCount = -1;
     private bool _anyTexture;
+    private readonly BoxCulling _culling = new();
+
+    private readonly ShadowMapRecord _map = new();
 
     // Scratch for ordering one camera's boxes.
     private int[] _order = new int[256];
@@ -141,11 +152,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _renderers = new CubeRenderer[size];
             _boxes = new Matrix4x4[size];
             _textureIds = new uint[size];
+            _opaque = new bool[size];
+            _casts = new bool[size];
+            _layers = new int[size];
             _order = new int[size];
             _orderKeys = new float[size];
         }
+        if (_lastRenderers.Length < _renderers.Length)
+        {
+            _lastRenderers = new CubeRenderer[_renderers.Length];
+            _lastBoxes = new Matrix4x4[_renderers.Length];
+        }
         _anyTexture = false;
         uint plain = Rlgl.GetTextureIdDefault();
+        bool changed = n != _lastCount;
         for (int i = 0; i < n; i++)
         {
             var r = live[i];
@@ -154,21 +174,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // A mirrored box is the same set of points as its unmirrored twin; drawing the twin keeps the winding.
             if (m.GetDeterminant() < 0f) m = Matrix4x4.CreateScale(-1f, 1f, 1f) * m;
             _boxes[i] = m;
-            var path = r.MaterialOrDefault.TexturePath;
+            var material = r.MaterialOrDefault;
+            var path = material.TexturePath;
             _textureIds[i] = path == null ? plain : _textures.Get(path);
             _anyTexture |= path != null;
+            bool opaque = !material.IsTransparent, casts = r.CastShadows && opaque;
+            int layer = r.GameObject.Layer;
+            changed |= opaque != _opaque[i] || casts != _casts[i] || layer != _layers[i];
+            _opaque[i] = opaque;
+            _casts[i] = casts;
+            _layers[i] = layer;
+            if (!changed && (_lastRenderers[i] != r || _lastBoxes[i] != m)) changed = true;
+            _lastRenderers[i] = r;
+            _lastBoxes[i] = m;
         }
         if (_count > n) Array.Clear(_renderers, n, _count - n);
+        if (_lastCount > n) Array.Clear(_lastRenderers, n, _lastCount - n);
         _count = n;
+        _lastCount = n;
+        if (changed) _culling.Build(n, _boxes, _opaque, _casts, _layers);
     }
 
     private void RenderShadowMap(DirectionalLight? sun)
     {
         _shadowThisFrame = false;
-        if (!QualitySettings.Shadows || sun == null || !sun.Shadows || sun.ShadowStrength <= 0f || !_shadowsAvailable || _count == 0) return;
+        if (!QualitySettings.Shadows || sun == null || !sun.Shadows || sun.ShadowStrength <= 0f || !_shadowsAvailable || _count == 0)
+        {
+            _map.Forget();
+            return;
+        }
 
         // Fit an orthographic box around every box, in the light's eye space.
-        var lightView = RenderMath.View(Vector3.Zero, sun.Transform.Rotation);
+        var lightRotation = sun.Transform.Rotation;
+        var lightView = RenderMath.View(Vector3.Zero, lightRotation);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         int casters = 0;
@@ -182,24 +220,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
             min = Vector3.Min(min, centre - half);
             max = Vector3.Max(max, centre + half);
-            var r = _renderers[i];
-            if (!r.CastShadows || r.MaterialOrDefault.IsTransparent) continue;
+            if (!_casts[i]) continue;
             _order[casters] = i;
             _orderKeys[casters] = -centre.Z;
             casters++;
         }
-        if (casters == 0 || !float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z)) return;
-        // Nearest the light first, so most hidden faces fail the depth test early.
+        if (casters == 0 || !float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
+        {
+            _map.Forget();
+            return;
+        }
+        // Nothing that casts a shadow moved and every box still lies in the fitted box: the map stands as drawn.
+        if (_map.Matches(lightRotation, casters, _order, _renderers, _boxes, min, max))
+        {
+            _shadowThisFrame = true;
+            return;
+        }
+        _map.Remember(lightRotation, casters, _order, _renderers, _boxes, min, max);
+
+        // Nearest the light first, so most hidden faces fail the depth test early; casters their neighbours hide
+        // from the sun can't be the nearest to it anywhere, so they are left out.
         Array.Sort(_orderKeys, _order, 0, casters);
+        var direction = sun.Direction;
         int start = _streamCount;
-        for (int k = 0; k < casters; k++) _stream[_streamCount++].Model = _boxes[_order[k]];
+        for (int k = 0; k < casters; k++)
+        {
+            int i = _order[k];
+            if (!_culling.HiddenAlong(i, direction, castersOnly: true)) _stream[_streamCount++].Model = _boxes[i];
+        }
+        int drawn = _streamCount - start;
         const float pad = 0.05f;
         float near = -max.Z - 1f, far = -min.Z + 1f;
         _lightViewProjection = lightView * RenderMath.Orthographic(min.X - pad, max.X + pad, min.Y - pad, max.Y + pad, near, far);
         float texelWorld = MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize;
         _shadowBias = MathF.Max(0.004f, 1.5f * texelWorld) / (far - near);
 
-        Upload(start, casters);
+        Upload(start, drawn);
         Rlgl.EnableFramebuffer(_shadowFramebuffer);
         Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
         Rlgl.ClearScreenBuffers();
@@ -211,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableShader(_depth.Id);
         Rlgl.SetUniformMatrix(_uDepthViewProjection, Matrix4x4.Transpose(_lightViewProjection));
         Rlgl.EnableVertexArray(_cube.VaoId);
-        DrawInstances(start, casters);
+        DrawInstances(start, drawn);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
@@ -256,8 +312,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int n = 0;
         for (int i = 0; i < _count; i++)
         {
-            var r = _renderers[i];
-            if (r.MaterialOrDefault.IsTransparent || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            if (!_opaque[i] || !camera.SeesLayer(_layers[i]) || HiddenFrom(camera, i)) continue;
             _order[n] = i;
             float distance = -Vector3.Transform(_boxes[i].Translation, view).Z;
             // Texture ids are small whole numbers; the distance only orders boxes within one texture.
@@ -272,8 +327,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         n = 0;
         for (int i = 0; i < _count; i++)
         {
-            var r = _renderers[i];
-            if (!r.MaterialOrDefault.IsTransparent || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            if (_opaque[i] || !camera.SeesLayer(_layers[i])) continue;
             _order[n] = i;
             // Eye-space z is negative in front of the camera: ascending order is farthest first.
             _orderKeys[n] = Vector3.Transform(_boxes[i].Translation, view).Z;
@@ -304,6 +358,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndLit();
         DrawParticles(camera, view, projection);
     }
+
+    private bool HiddenFrom(Camera camera, int i) =>
+        camera.Orthographic ? _culling.HiddenAlong(i, camera.Transform.Forward) : _culling.HiddenFrom(i, camera.Transform.Position);
 
     private void Append(int i)
     {
