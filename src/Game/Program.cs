@@ -8,7 +8,7 @@ namespace Zolven;
 /// <summary>Starts the game in a window.</summary>
 public static class Program
 {
-    private const string Usage = "usage: Zolven [--data-dir DIR] [--window WxH] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+    private const string Usage = "usage: Zolven [--data-dir DIR] [--window WxH] [--scene NAME] [--frames N [--screenshot FILE.png]]\n       Zolven --generator OPERATION[,OPERATION...] [--generator-input FILE] [--data-dir DIR]";
 
     public static int Main(string[] args)
     {
@@ -17,7 +17,7 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
-        if (!TryParse(args, out var dataDir, out var window, out var scene, out var frames, out var screenshot, out var problem))
+        if (!TryParse(args, out var dataDir, out var window, out var scene, out var frames, out var screenshot, out var generator, out var generatorInput, out var problem))
         {
             Console.Error.WriteLine($"Zolven: {problem}");
             Console.Error.WriteLine(Usage);
@@ -36,6 +36,8 @@ public static class Program
                 return 2;
             }
         }
+
+        if (generator != null) return Field.GeneratorCommand.Run(generator.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), generatorInput, dataDir);
 
         StartScene.Register();
         MainScene.Register();
@@ -73,8 +75,11 @@ public static class Program
         return 0;
     }
 
-    private static bool TryParse(string[] args, out string? dataDir, out WindowSize? window, out string? scene, out int frames, out string? screenshot, out string problem)
+    private static bool TryParse(string[] args, out string? dataDir, out WindowSize? window, out string? scene, out int frames, out string? screenshot,
+        out string? generator, out string? generatorInput, out string problem)
     {
+        generator = null;
+        generatorInput = null;
         dataDir = null;
         window = null;
         scene = null;
@@ -84,7 +89,7 @@ public static class Program
         for (int i = 0; i < args.Length; i++)
         {
             string option = args[i];
-            if (option is not ("--data-dir" or "--window" or "--scene" or "--frames" or "--screenshot"))
+            if (option is not ("--data-dir" or "--window" or "--scene" or "--frames" or "--screenshot" or "--generator" or "--generator-input"))
             {
                 problem = $"unknown argument '{option}'";
                 return false;
@@ -111,6 +116,12 @@ public static class Program
                 case "--scene":
                     scene = value;
                     break;
+                case "--generator":
+                    generator = value;
+                    break;
+                case "--generator-input":
+                    generatorInput = value;
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0)
                     {
@@ -127,6 +138,11 @@ public static class Program
                     screenshot = value;
                     break;
             }
+        }
+        if (generatorInput != null && generator == null)
+        {
+            problem = "--generator-input needs --generator";
+            return false;
         }
         if (screenshot != null && frames == 0)
         {

@@ -51,6 +51,9 @@ public static class Settings
     /// <summary>The designers' keys on the falling block (A turns it, W runs the level generator's probe); off for players.</summary>
     public static bool DesignerKeys => Flag(nameof(DesignerKeys), false);
 
+    /// <summary>The folder under the data folder where the level generator writes its field maps.</summary>
+    public static string GeneratorFolder => Text(nameof(GeneratorFolder), "generator");
+
     private static string Text(string name, string fallback) =>
         Environment.GetEnvironmentVariable("ZOLVEN_" + name.ToUpperInvariant()) is { Length: > 0 } v ? v : fallback;
 

@@ -13,7 +13,7 @@ namespace Zolven.Field;
 /// field's cells, places and colours its landing shadow, and hands over to the line pass when it has landed.
 /// Its direct children are its unit cubes.
 /// </summary>
-public class Group : Component
+public partial class Group : Component
 {
     /// <summary>A step, drop or fly-in tween of the block runs; input waits until it ends.</summary>
     public static bool OnTheMove;
@@ -128,7 +128,7 @@ public class Group : Component
         }
         else if (Pressed(keys, Key.W) && Settings.DesignerKeys)
         {
-            GESprawdzGraniceWymysl();
+            ProbeInPlace();
         }
         else if (Pressed(keys, Key.C) && Settings.DesignerKeys)
         {
@@ -267,25 +267,6 @@ public class Group : Component
 
     /// <summary>The fly-in tween's start.</summary>
     public void blockMove() => OnTheMove = true;
-
-    /// <summary>
-    /// The level generator's probe: for every x and z (z fastest) moves the block to (x, its height, z) and
-    /// records whether it fits there. Leaves it at (6, its height, 6), the cells and shadow untouched.
-    /// </summary>
-    public bool[,] GESprawdzGraniceWymysl()
-    {
-        var result = new bool[Grid.w, Grid.z];
-        float y = Transform.Position.Y;
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int z = 0; z < Grid.z; z++)
-            {
-                Transform.Position = new Vector3(x, y, z);
-                result[x, z] = isValidGridPos();
-            }
-        }
-        return result;
-    }
 
     // A step is tried against the block's position of this frame; the move tween then carries it, and
     // the cells stay the old ones until the tween's end registers the new.

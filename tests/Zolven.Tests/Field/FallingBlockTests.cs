@@ -165,8 +165,10 @@ public class FallingBlockTests
             Assert.Equal(on ? turned : flat, FieldFixture.PositionsOf(block));
             Assert.Equal(on ? turned : flat, FieldFixture.CellsOf(block));
 
+            // The probe puts the block back where it stood, over its own cells.
             f.Host.Press(Key.W);
-            Assert.Equal(on ? new Vector3(6, 10, 6) : FieldFixture.SpawnPoint, block.Transform.Position);
+            Assert.Equal(FieldFixture.SpawnPoint, block.Transform.Position);
+            Assert.Equal(on ? turned : flat, FieldFixture.CellsOf(block));
             Assert.True(block.GetComponent<Group>()!.Enabled);
         }
         finally
@@ -176,7 +178,7 @@ public class FallingBlockTests
     }
 
     [Fact]
-    public void BlockTheProbeLeftHalfOutsideNeverTakesAnotherCubesCellOrLeavesTheArray()
+    public void AfterTheDesignersProbeTheBlockDropsFromWhereItStood()
     {
         Environment.SetEnvironmentVariable("ZOLVEN_DESIGNERKEYS", "1");
         try
@@ -185,15 +187,14 @@ public class FallingBlockTests
             using var log = new Zolven.Tests.Storage.LogCapture();
             var other = f.PlaceCube(6, 10, 6);
             var block = StartBlock(f, "Groupi 1", FieldFixture.SpawnPoint);
-            f.Host.Press(Key.W); // the bar now reaches from x = 6 to 8, over the cube at (6, 10, 6)
+            f.Host.Press(Key.W); // the probe tries the bar over (6, 10, 6) too, and puts it back
             f.Host.Press(Key.S);
             f.Host.Advance(1f);
 
             Assert.False(block.GetComponent<Group>()!.Enabled);
             Assert.Same(other, Grid.grid[6, 10, 6]);
-            Assert.Empty(FieldFixture.CellsOf(block));
-            Assert.Contains(log.Warnings, w => w.Contains("another block's cube"));
-            Assert.Contains(log.Warnings, w => w.Contains("outside the field's cells"));
+            Assert.Equal(new List<(int, int, int)> { (3, 0, 3), (4, 0, 3), (5, 0, 3) }, FieldFixture.CellsOf(block));
+            Assert.DoesNotContain(log.Warnings, w => w.Contains("another block's cube") || w.Contains("outside the field's cells"));
         }
         finally
         {

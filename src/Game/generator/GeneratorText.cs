@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zolven.Field;
+
+/// <summary>The generator's log lines and record texts, written the same way by both engines, numbers in the invariant culture.</summary>
+public static class GeneratorText
+{
+    private static readonly CultureInfo Ci = CultureInfo.InvariantCulture;
+
+    public static string N(int v) => v.ToString(Ci);
+
+    public static string N(float v) => v.ToString(Ci);
+
+    /// <summary>A move group: name, angles and column, without the closing parenthesis.</summary>
+    public static string Group(Candidate c, int column) =>
+        string.Concat(c.Name, " ", N(c.X), ", ", N(c.Y), ", ", N(c.Z), " - (", N(column / 7), ",", N(column % 7));
+
+    /// <summary>The new-best line of a two- or three-move search.</summary>
+    public static string BestLine(int sum, Candidate[] cands, FastPath path)
+    {
+        var sb = new StringBuilder().Append(N(sum)).Append(" - ");
+        for (int i = 0; i < path.Depth; i++)
+        {
+            sb.Append(Group(cands[path.Block(i)], path.Column(i)));
+            if (path.Depth == 2) sb.Append(i == 0 ? "); " : ")");
+            else sb.Append("); ");
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The closing line of a search or an order of a solve.</summary>
+    public static string TimeLine(int counter) => string.Concat("Czas: ", N(Grid.GeneratorTime - Grid.starttime), ". Licznik: ", N(counter));
+
+    /// <summary>The shape, rotation and hint lists of a sequence for the overtime record.</summary>
+    public static (string Blocks, string Rot, string Hint) Record(Candidate[] cands, FastPath path, bool overtime)
+    {
+        var blocks = new StringBuilder();
+        var rot = new StringBuilder(" ");
+        var hint = new StringBuilder(" ");
+        for (int i = 0; i < path.Depth; i++)
+        {
+            var c = cands[path.Block(i)];
+            blocks.Append('"').Append(c.Name).Append("\", ");
+            if (i > 0)
+            {
+                rot.Append(", ");
+                hint.Append(", ");
+            }
+            rot.Append(N(c.X)).Append(", ").Append(N(c.Y)).Append(", ").Append(N(c.Z));
+            hint.Append(N(path.Column(i) / 7)).Append(", ").Append(N(path.Column(i) % 7));
+        }
+        string end = overtime ? ", " : ",";
+        return (blocks.ToString(), rot.Append(end).ToString(), hint.Append(end).ToString());
+    }
+
+    /// <summary>A solver sequence's columns: x1 "," z1 "; " x2 "," z2 ...</summary>
+    public static void AppendSequence(StringBuilder sb, int index, int drops)
+    {
+        Span<int> cols = stackalloc int[4];
+        for (int i = drops - 1; i >= 0; i--)
+        {
+            cols[i] = index % 49;
+            index /= 49;
+        }
+        for (int i = 0; i < drops; i++)
+        {
+            if (i > 0) sb.Append("; ");
+            sb.Append(N(cols[i] / 7)).Append(',').Append(N(cols[i] % 7));
+        }
+    }
+}

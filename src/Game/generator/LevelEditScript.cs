@@ -1,0 +1,133 @@
+using System.Collections;
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Field;
+
+/// <summary>
+/// The designers' component: a level's inputs for the generator, set to the sample inputs when its object
+/// starts, and every generator operation by its name on them. <see cref="RunAll"/> runs a list of operations as
+/// a routine: a search or solve computes off the frame thread while frames go on, and ends on the frame thread.
+/// </summary>
+public sealed class LevelEditScript : Component
+{
+    /// <summary>The sample start field: 27 cubes in layer 0.</summary>
+    public static readonly string SampleLevData = SampleField();
+
+    /// <summary>The operations <see cref="Run"/> knows, in the order a designer would use them.</summary>
+    public static readonly string[] Operations =
+    {
+        "GEWymyslMapaGOGrid", "GEWymyslMapa", "GEWymyslMapaZapisz", "GEgamesave", "WymyslGEgamesave", "GELosuj", "togrid",
+        "GErownaj", "GEdane", "GESzukajKlocków", "GESzukajKlocków2tury", "GESzukajKlocków3tury", "GEPreWymysl", "GEWymyslGo",
+        "GEWymyslGoCztery",
+    };
+
+    // Seconds between two progress lines of a running search.
+    private const float ProgressEvery = 2f;
+
+    public int IleY = 3;
+    public int dens = 7;
+    public float zmiejsz = 1f;
+    public List<string> levBlocks = new();
+    public List<float> levRot = new();
+    public string levData = "";
+    public string dogrywka = "";
+    public bool dogrywaj;
+
+    /// <summary>The name of the map file <c>WymyslGEgamesave</c> writes.</summary>
+    public string nazwa = Grid.BestMapName;
+
+    /// <summary>Where progress lines of a running search go; nowhere when null.</summary>
+    public Action<string>? Progress;
+
+    /// <summary>True once <see cref="RunAll"/> has run its last operation.</summary>
+    public bool Finished { get; private set; }
+
+    protected override void Start()
+    {
+        levBlocks = new List<string> { "GroupI", "GroupT", "GroupL", "GroupXX", "Groupl 1", "GroupU", "GroupXXX" };
+        levRot = Enumerable.Repeat(0f, 15).ToList();
+        levData = SampleLevData;
+    }
+
+    /// <summary>Runs one operation at once on the inputs; false (with a log line) for an unknown name.</summary>
+    public bool Run(string operation)
+    {
+        var job = Begin(operation, out bool known);
+        GeneratorJob.RunNow(job);
+        return known;
+    }
+
+    /// <summary>Runs the operations in order, each search or solve computing off the frame thread.</summary>
+    public IEnumerator RunAll(IReadOnlyList<string> operations)
+    {
+        foreach (var op in operations)
+        {
+            var job = Begin(op, out _);
+            if (job == null) continue;
+            var compute = Task.Run(job.Compute);
+            var clock = Stopwatch.StartNew();
+            while (!compute.IsCompleted)
+            {
+                if (clock.Elapsed.TotalSeconds >= ProgressEvery)
+                {
+                    var (done, total) = job.Progress;
+                    Progress?.Invoke($"{op}: {done} of {total} first moves done");
+                    clock.Restart();
+                }
+                yield return null;
+            }
+            if (compute.IsFaulted)
+            {
+                Debug.LogError($"{op} failed: {compute.Exception?.GetBaseException().Message}");
+                continue;
+            }
+            job.Finish();
+        }
+        Finished = true;
+    }
+
+    private GeneratorJob? Begin(string operation, out bool known)
+    {
+        known = true;
+        var blocks = levBlocks.ToArray();
+        var rot = levRot.ToArray();
+        switch (operation)
+        {
+            case "GEWymyslMapaGOGrid": Grid.GEWymyslMapaGOGrid(); return null;
+            case "GEWymyslMapa": Grid.GEWymyslMapa(levData, 0); return null;
+            case "GEWymyslMapaZapisz": Debug.Log(Grid.GEWymyslMapaZapisz()); return null;
+            case "GEgamesave": Grid.GEgamesave(nazwa); return null;
+            case "WymyslGEgamesave": Grid.WymyslGEgamesave(nazwa); return null;
+            case "GELosuj": Grid.GELosuj(IleY, dens, zmiejsz); return null;
+            case "togrid": Grid.togrid(); return null;
+            case "GErownaj": Grid.GErownaj(); return null;
+            case "GEdane": Grid.GEdane(); return null;
+            case "GESzukajKlocków": Grid.GESzukajKlocków(levData, blocks); return null;
+            case "GESzukajKlocków2tury": return Grid.BeginSearch(levData, blocks, dogrywaj, 2);
+            case "GESzukajKlocków3tury": return Grid.BeginSearch(levData, blocks, dogrywaj, 3);
+            case "GEPreWymysl": Grid.GEPreWymysl(levData, blocks, rot); return null;
+            case "GEWymyslGo": return Grid.BeginSolve(levData, blocks, rot, 3);
+            case "GEWymyslGoCztery": return Grid.BeginSolve(levData, blocks, rot, 4);
+            default:
+                known = false;
+                Debug.LogWarning($"LevelEditScript: there is no operation \"{operation}\"; the operations are {string.Join(", ", Operations)}.");
+                return null;
+        }
+    }
+
+    private static string SampleField()
+    {
+        int[][] rows =
+        {
+            new[] { 0, 2, 4, 5 }, new[] { 0, 2, 4, 5 }, new[] { 2, 3, 4, 5 }, new[] { 0, 2, 3, 4 },
+            new[] { 0, 2, 3, 5 }, new[] { 0, 4, 5 }, new[] { 0, 3, 4, 5 },
+        };
+        var cubes = new List<(int, int, int, int)>();
+        for (int z = 0; z < rows.Length; z++)
+        {
+            foreach (int x in rows[z]) cubes.Add((x, 0, z, 0));
+        }
+        return Zolven.Puzzle.CellString.Occupancy(cubes);
+    }
+}

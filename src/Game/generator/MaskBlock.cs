@@ -1,0 +1,137 @@
+using System.Numerics;
+using Zolven.Platform.Engine;
+
+namespace Zolven.Field;
+
+/// <summary>
+/// A test block for the fast engine: for every reference position it can take during a drop (each column, each
+/// height from the start layer down), the layers its cubes occupy with one mask each, read from the real block
+/// placed there, so the rounding of every cube is exactly the scene's. A position with a cube outside the cell
+/// array is marked as not fitting.
+/// </summary>
+public sealed class MaskBlock
+{
+    /// <summary>Lowest reference height sampled: a block whose cubes all stand above its origin may sink below 0.</summary>
+    public const int LowestHeight = -4;
+
+    public const int Heights = Grid.DropHeight - LowestHeight + 1;
+    public const int Columns = Grid.w * Grid.z;
+
+    // Per (height, column): how many layers, whether a cube lies outside, and up to MaxLayers (layer, mask) pairs.
+    private const int MaxLayers = 6;
+    private readonly byte[] _count = new byte[Heights * Columns];
+    private readonly bool[] _outside = new bool[Heights * Columns];
+    private readonly sbyte[] _layer = new sbyte[Heights * Columns * MaxLayers];
+    private readonly ulong[] _mask = new ulong[Heights * Columns * MaxLayers];
+
+    /// <summary>The block's valid-position map, column c = 7x + z.</summary>
+    public readonly bool[] Fits = new bool[Columns];
+
+    /// <summary>The columns where it fits, in the searches' order (x outer, z inner), and the last of them (-1: none).</summary>
+    public readonly int[] FitColumns;
+
+    public int LastFit => FitColumns.Length > 0 ? FitColumns[^1] : -1;
+
+    /// <summary>Samples the block at every reference position and puts it back where it stood.</summary>
+    public MaskBlock(GameObject block, bool[,] map)
+    {
+        var t = block.Transform;
+        var at = t.Position;
+        Span<int> layers = stackalloc int[MaxLayers];
+        Span<ulong> masks = stackalloc ulong[MaxLayers];
+        for (int hy = 0; hy < Heights; hy++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                t.Position = new Vector3(c / Grid.z, hy + LowestHeight, c % Grid.z);
+                int n = 0;
+                bool outside = false;
+                for (int i = 0; i < t.ChildCount && !outside; i++)
+                {
+                    var p = Grid.roundVec3(t.GetChild(i).Position);
+                    if (!Grid.insideBorder(p) || (int)p.Y >= Grid.h)
+                    {
+                        outside = true;
+                        break;
+                    }
+                    int y = (int)p.Y;
+                    ulong bit = MaskField.Bit((int)p.X, (int)p.Z);
+                    int k = 0;
+                    while (k < n && layers[k] != y) k++;
+                    if (k == n)
+                    {
+                        if (n == MaxLayers)
+                        {
+                            outside = true;
+                            break;
+                        }
+                        layers[n] = y;
+                        masks[n] = 0;
+                        n++;
+                    }
+                    masks[k] |= bit;
+                }
+                int at0 = hy * Columns + c;
+                _outside[at0] = outside;
+                _count[at0] = (byte)(outside ? 0 : n);
+                for (int k = 0; k < n && !outside; k++)
+                {
+                    _layer[at0 * MaxLayers + k] = (sbyte)layers[k];
+                    _mask[at0 * MaxLayers + k] = masks[k];
+                }
+            }
+        }
+        t.Position = at;
+        var fit = new List<int>();
+        for (int c = 0; c < Columns; c++)
+        {
+            Fits[c] = map[c / Grid.z, c % Grid.z];
+            if (Fits[c]) fit.Add(c);
+        }
+        FitColumns = fit.ToArray();
+    }
+
+    /// <summary>Whether the block fits with its origin over column c at height y on the field.</summary>
+    public bool FitsAt(ReadOnlySpan<ulong> f, int c, int y)
+    {
+        if (y < LowestHeight) return false;
+        int at = (y - LowestHeight) * Columns + c;
+        if (_outside[at]) return false;
+        int n = _count[at], b = at * MaxLayers;
+        for (int k = 0; k < n; k++)
+        {
+            if ((f[_layer[b + k]] & _mask[b + k]) != 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The silent drop on words: lowers the block over column c from layer 10 until it rests and adds its cubes.
+    /// Returns the height it rests at, or <see cref="int.MinValue"/> when it does not fit at the start (nothing added).
+    /// </summary>
+    public int Place(Span<ulong> f, int c)
+    {
+        int y = Grid.DropHeight;
+        if (!FitsAt(f, c, y)) return int.MinValue;
+        while (FitsAt(f, c, y - 1)) y--;
+        int at = (y - LowestHeight) * Columns + c;
+        int n = _count[at], b = at * MaxLayers;
+        for (int k = 0; k < n; k++) f[_layer[b + k]] |= _mask[b + k];
+        return y;
+    }
+
+    /// <summary>
+    /// A whole silent drop on words: placement, game over, the line pass. Returns the points; <paramref name="next"/>
+    /// is false when the drop ended the game (or could not start).
+    /// </summary>
+    public int Drop(Span<ulong> f, int c, bool keepStanding, out bool next)
+    {
+        if (Place(f, c) == int.MinValue || f[Grid.PlayLayers] != 0)
+        {
+            next = false;
+            return 0;
+        }
+        next = true;
+        return MaskField.LinePass(f, keepStanding);
+    }
+}
