@@ -17,13 +17,16 @@ public sealed class FastRun
     private readonly int[] _identity;
     private readonly ulong[] _start;
     private readonly int _order;
+    private readonly int _identities;
     private int _done;
 
     /// <param name="blocks">Search: the candidates; solver: the slots in order.</param>
     /// <param name="identity">The block identity each index stands for in the records.</param>
     /// <param name="start">The loaded field's 15 words.</param>
-    public FastRun(MaskBlock[] blocks, int[] identity, ulong[] start, int moves, bool solver, int order = 0)
+    /// <param name="identities">How many block identities the records keep.</param>
+    public FastRun(MaskBlock[] blocks, int[] identity, int identities, ulong[] start, int moves, bool solver, int order = 0)
     {
+        _identities = identities;
         _blocks = blocks;
         _identity = identity;
         _start = start;
@@ -73,7 +76,7 @@ public sealed class FastRun
             lock (workers) workers.Add(worker);
         });
 
-        Records = new FastRecords(_identity.Length == 0 ? 0 : _identity.Max() + 1);
+        Records = new FastRecords(_identities);
         foreach (var w in workers) Records.Merge(w.Records);
         int counter = 0, best = 0;
         foreach (var item in items)
@@ -140,7 +143,7 @@ public sealed class FastRun
         public Worker(FastRun run)
         {
             _run = run;
-            Records = new FastRecords(run._identity.Length == 0 ? 0 : run._identity.Max() + 1);
+            Records = new FastRecords(run._identities);
         }
 
         public FastRecords Records { get; }

@@ -6,8 +6,9 @@ namespace Zolven.Field;
 
 /// <summary>
 /// The designers' command: the main scene without a window, a <see cref="LevelEditScript"/> on its own object with
-/// the sample inputs or those of an input file, and the named operations run in order. The debug log goes to
-/// standard output (warnings and progress to standard error); the map files to the generator folder.
+/// the sample inputs or those of an input file, and the named operations run in order. The operations' log lines
+/// go to standard output, everything else the scene logs, warnings and progress to standard error; the map files
+/// to the generator folder.
 /// </summary>
 public static class GeneratorCommand
 {
@@ -25,7 +26,8 @@ public static class GeneratorCommand
         Debug.WriteToConsole = false;
         Debug.Listener += (level, text) =>
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(text);
+            if (level == LogLevel.Info && LevelEditScript.Writing) Console.Out.WriteLine(text);
+            else if (level == LogLevel.Info) Console.Error.WriteLine(text);
             else Console.Error.WriteLine($"[{level}] {text}");
         };
         using var host = new HeadlessHost(dataDir ?? Platform.Storage.DataFolder.Resolve(null), Environment.TickCount);

@@ -347,7 +347,7 @@ public partial class Grid
             }
             var start = new ulong[MaskField.Layers];
             MaskField.FromCells(grid1, start);
-            _run = new FastRun(masks, ids, start, search.Moves, solver: false) { Trace = GeneratorTrace != null };
+            _run = new FastRun(masks, ids, masks.Length, start, search.Moves, solver: false) { Trace = GeneratorTrace != null };
         }
 
         public override (int Done, int Total) Progress => (_run.Done, _run.ItemCount);

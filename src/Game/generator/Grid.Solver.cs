@@ -270,7 +270,7 @@ public partial class Grid
                     ids[s] = slots[s];
                 }
                 _tables[o] = new int[(int)Math.Pow(MaskBlock.Columns, solve.Drops)];
-                _runs[o] = new FastRun(blocks, ids, start, solve.Drops, solver: true, o) { Table = _tables[o], Trace = GeneratorTrace != null };
+                _runs[o] = new FastRun(blocks, ids, solve.Made.Length, start, solve.Drops, solver: true, o) { Table = _tables[o], Trace = GeneratorTrace != null };
             }
         }
 

@@ -43,6 +43,9 @@ public sealed class LevelEditScript : Component
     /// <summary>True once <see cref="RunAll"/> has run its last operation.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>True while an operation writes its lines (its start and its end on the frame thread).</summary>
+    public static bool Writing { get; private set; }
+
     protected override void Start()
     {
         levBlocks = new List<string> { "GroupI", "GroupT", "GroupL", "GroupXX", "Groupl 1", "GroupU", "GroupXXX" };
@@ -53,9 +56,17 @@ public sealed class LevelEditScript : Component
     /// <summary>Runs one operation at once on the inputs; false (with a log line) for an unknown name.</summary>
     public bool Run(string operation)
     {
-        var job = Begin(operation, out bool known);
-        GeneratorJob.RunNow(job);
-        return known;
+        Writing = true;
+        try
+        {
+            var job = Begin(operation, out bool known);
+            GeneratorJob.RunNow(job);
+            return known;
+        }
+        finally
+        {
+            Writing = false;
+        }
     }
 
     /// <summary>Runs the operations in order, each search or solve computing off the frame thread.</summary>
@@ -63,7 +74,17 @@ public sealed class LevelEditScript : Component
     {
         foreach (var op in operations)
         {
-            var job = Begin(op, out _);
+            GeneratorJob? job = null;
+            Writing = true;
+            try
+            {
+                job = Begin(op, out _);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{op} failed: {e}");
+            }
+            Writing = false;
             if (job == null) continue;
             var compute = Task.Run(job.Compute);
             var clock = Stopwatch.StartNew();
@@ -82,7 +103,16 @@ public sealed class LevelEditScript : Component
                 Debug.LogError($"{op} failed: {compute.Exception?.GetBaseException().Message}");
                 continue;
             }
-            job.Finish();
+            Writing = true;
+            try
+            {
+                job.Finish();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{op} failed: {e}");
+            }
+            Writing = false;
         }
         Finished = true;
     }

@@ -95,7 +95,7 @@ public class EngineAgreementTests
         },
         {
             "a near-full field that ends the game on a middle move",
-            new Action[] { Pre(EndsOnFirst, 4, Flat, Upright, Tee, Upright), Go(EndsOnFirst, 3, Flat, Upright, Tee), Go(EndsOnFirst, 4, Flat, Upright, Tee, Upright) }
+            new Action[] { Pre(EndsOnFirst, 4, Flat, Upright, Tee, Upright), Go(EndsOnFirst, 3, Flat, Upright, Tee, Upright), Go(EndsOnFirst, 4, Flat, Upright, Tee, Upright) }
         },
         {
             "a near-full field that ends the game on the last move",
@@ -162,7 +162,7 @@ public class EngineAgreementTests
 
     private static Action Go(string field, int n, params (string Name, float X, float Y, float Z)[] blocks) => () =>
     {
-        var (names, rot) = Blocks(n, blocks);
+        var (names, rot) = Blocks(blocks.Length > 0 ? blocks.Length : n, blocks);
         if (n == 3) Grid.GEWymyslGo(field, names, rot);
         else Grid.GEWymyslGoCztery(field, names, rot);
     };

@@ -34,6 +34,9 @@ internal sealed partial class GeneratorFixture : IDisposable
 
     public IReadOnlyList<string> Warnings => _warnings;
 
+    /// <summary>Info lines written while a <see cref="LevelEditScript"/> operation wrote its output.</summary>
+    public List<string> Written { get; } = new();
+
     public List<string> TakeLog()
     {
         var l = new List<string>(_log);
@@ -147,6 +150,7 @@ internal sealed partial class GeneratorFixture : IDisposable
     private void Listen(LogLevel level, string text)
     {
         if (level == LogLevel.Info) _log.Add(text);
+        if (level == LogLevel.Info && LevelEditScript.Writing) Written.Add(text);
         else _warnings.Add(text);
     }
 
