@@ -30,7 +30,8 @@ internal sealed class ClassicFixture : IDisposable
     private readonly List<(LogLevel Level, string Text)> _log = new();
     private readonly int _seed;
 
-    public ClassicFixture(int seed = 1, bool tutorialDone = true, bool launch = true, bool online = true)
+    /// <param name="dataDir">A data folder of the test's own making instead of a fresh one.</param>
+    public ClassicFixture(int seed = 1, bool tutorialDone = true, bool launch = true, bool online = true, string? dataDir = null)
     {
         _seed = seed;
         foreach (var v in Variables) _saved[v] = Environment.GetEnvironmentVariable(v);
@@ -39,8 +40,8 @@ internal sealed class ClassicFixture : IDisposable
         Environment.SetEnvironmentVariable("ZOLVEN_SCORESERVERURL", online ? Server.BaseAddress : null);
         Environment.SetEnvironmentVariable("ZOLVEN_SCORESIGNINGKEY", Key);
         Environment.SetEnvironmentVariable("ZOLVEN_HTTPTIMEOUTSECONDS", "2");
-        DataDir = Path.Combine(Path.GetTempPath(), "zolven-classic-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zolven-classic-" + Guid.NewGuid().ToString("N"));
+        if (dataDir == null) Directory.CreateDirectory(DataDir);
         Debug.Listener += OnLine;
         TutorialDone = tutorialDone;
         if (launch) Launch();

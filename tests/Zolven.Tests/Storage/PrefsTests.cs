@@ -4,7 +4,7 @@ using Zolven.Platform.Storage;
 namespace Zolven.Tests.Storage;
 
 [Collection("Engine")]
-public sealed class PrefsTests : IDisposable
+public sealed partial class PrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly LogCapture log = new();

@@ -1,12 +1,6 @@
-using Zolven.Controller;
-using Zolven.Menus;
-using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
-using Zolven.Platform.Resources;
-using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
-using Zolven.Platform.Tweening;
-using Zolven.Scenes;
+using Zolven.Tests.Classic;
 
 namespace Zolven.Tests.Storage;
 
@@ -43,22 +37,14 @@ public sealed class StorageNoticeTests : IDisposable
             // A folder where the preferences file should be: it can never be replaced.
             Directory.CreateDirectory(Path.Combine(data, PrefsStore.FileName));
         }
-        TweenSystem.Install();
-        PlatformServices.Install();
-        Debug.Strict = true;
-        Debug.WriteToConsole = false;
-        using var host = new HeadlessHost(data);
-        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        MainScene.Register();
-        host.LoadScene(MainScene.Name);
-        host.Advance(1.5f); // through the intro: the menu has come
+        using var f = new ClassicFixture(dataDir: data);
+        f.Host.Advance(1f);
 
-        Assert.True(GameObject.Find(MainScene.MainCameraName)!.GetComponent<CamControl>()!.MainPanel!.ActiveSelf, "the menu is not up");
         Assert.Equal(StorageNotice.Text, StorageNotice.Notice);
         Assert.True(StorageNotice.Showing);
-        Assert.Single(log.All, l => l.StartsWith("Storage:", StringComparison.Ordinal));
 
-        host.Advance(StorageNotice.ShowSeconds);
+        f.ToMenu();
+        f.Host.Advance(StorageNotice.ShowSeconds);
         Assert.False(StorageNotice.Showing);
         Assert.Single(log.All, l => l.StartsWith("Storage:", StringComparison.Ordinal));
 

@@ -32,7 +32,8 @@ public class ResizedWindowTests
         f.Host.Resize(width, height);
         f.Host.Step();
 
-        var buttons = f.Cam.MainPanel!.GetComponentsInChildren<Button>()// The buttons the entrance keeps hidden (the showcase, the prize cube, a star not offered) are at scale 0.
+        // The buttons the entrance keeps hidden (the showcase, the prize cube, a star not offered) are at scale 0.
+        var buttons = f.Cam.MainPanel!.GetComponentsInChildren<Button>()
             .Where(b => b.IsActiveAndEnabled && b.Transform.LocalScale.X > 0f).ToList();
         Assert.True(buttons.Count >= 4, $"only {buttons.Count} buttons on the menu");
         var clicks = new Dictionary<Button, int>();

@@ -3,33 +3,10 @@ using Zolven.Platform.Storage;
 
 namespace Zolven.Tests.Storage;
 
-[Collection("Engine")]
-public sealed class PrefsBackupTests : IDisposable
+/// <summary>The previous good file kept beside the preferences, and what a damaged file gives way to.</summary>
+public sealed partial class PrefsTests
 {
-    private readonly TempFolder folder = new();
-    private readonly LogCapture log = new();
-
-    public PrefsBackupTests()
-    {
-        Prefs.Reset();
-        Prefs.Use(folder.Path);
-    }
-
-    public void Dispose()
-    {
-        Prefs.Reset();
-        log.Dispose();
-        folder.Dispose();
-    }
-
-    private string PrefsFile => folder.File(PrefsStore.FileName);
     private string BackupFile => folder.File(PrefsStore.BackupFileName);
-
-    private void Restart()
-    {
-        Prefs.Reset();
-        Prefs.Use(folder.Path);
-    }
 
     // Two saves: the backup holds the first (gems 250, pack 1 begun), the file the second (gems 240).
     private void SaveTwice()
