@@ -49,8 +49,8 @@ public sealed class FastRun
     /// <summary>Work items finished so far (read from any thread).</summary>
     public int Done => Volatile.Read(ref _done);
 
-    /// <summary>Sequences counted, as the literal counter (a 32-bit number).</summary>
-    public int Counter { get; private set; }
+    /// <summary>Sequences counted (64 bits: a big three-move search passes two thousand million).</summary>
+    public long Counter { get; private set; }
 
     /// <summary>A search's sequences in order that beat every earlier one: each new best.</summary>
     public List<(int Sum, FastPath Path)> Bests { get; } = new();
@@ -78,10 +78,11 @@ public sealed class FastRun
 
         Records = new FastRecords(_identities);
         foreach (var w in workers) Records.Merge(w.Records);
-        int counter = 0, best = 0;
+        long counter = 0;
+        int best = 0;
         foreach (var item in items)
         {
-            counter = unchecked(counter + item.Counter);
+            counter += item.Counter;
             if (item.Bests != null)
             {
                 foreach (var (sum, path) in item.Bests)
@@ -126,7 +127,7 @@ public sealed class FastRun
 
     private sealed class Item
     {
-        public int Counter;
+        public long Counter;
         public List<(int, FastPath)>? Bests;
         public List<string>? Trace;
     }

@@ -30,7 +30,7 @@ public static class GeneratorText
     }
 
     /// <summary>The closing line of a search or an order of a solve.</summary>
-    public static string TimeLine(int counter) => string.Concat("Czas: ", N(Grid.GeneratorTime - Grid.starttime), ". Licznik: ", N(counter));
+    public static string TimeLine(long counter) => string.Concat("Czas: ", N(Grid.GeneratorTime - Grid.starttime), ". Licznik: ", counter.ToString(Ci));
 
     /// <summary>The shape, rotation and hint lists of a sequence for the overtime record.</summary>
     public static (string Blocks, string Rot, string Hint) Record(Candidate[] cands, FastPath path, bool overtime)

@@ -254,7 +254,7 @@ public partial class Grid
         public readonly int Moves = moves;
         public readonly bool Overtime = overtime;
         public int Best;
-        public int Counter;
+        public long Counter;
         private FastPath _path;
 
         public void Literal(int m)

@@ -134,7 +134,7 @@ public partial class Grid
         public readonly int Drops = drops;
         public readonly GameObject[] Made = made;
         public int Orders => Drops == 3 ? OrderSwaps.Length : 1;
-        public int Counter;
+        public long Counter;
 
         // The given block each slot holds in order o.
         public int[] Slots(int o)

@@ -91,6 +91,59 @@ public sealed class MaskBlock
         FitColumns = fit.ToArray();
     }
 
+    /// <summary>
+    /// A block from its cube cells around its origin, the same at every height (quarter turns round exactly); it
+    /// fits over the columns where all its cubes lie inside the field at the start layer.
+    /// </summary>
+    public MaskBlock(IReadOnlyList<(int X, int Y, int Z)> offsets)
+    {
+        var fit = new List<int>();
+        for (int hy = 0; hy < Heights; hy++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                int at0 = hy * Columns + c, n = 0;
+                bool outside = false;
+                foreach (var (ox, oy, oz) in offsets)
+                {
+                    int x = c / Grid.z + ox, y = hy + LowestHeight + oy, z = c % Grid.z + oz;
+                    if (x < 0 || x >= Grid.w || z < 0 || z >= Grid.z || y < 0 || y >= Grid.h)
+                    {
+                        outside = true;
+                        break;
+                    }
+                    int k = 0;
+                    while (k < n && _layer[at0 * MaxLayers + k] != y) k++;
+                    if (k == n)
+                    {
+                        _layer[at0 * MaxLayers + n] = (sbyte)y;
+                        _mask[at0 * MaxLayers + n] = 0;
+                        n++;
+                    }
+                    _mask[at0 * MaxLayers + k] |= MaskField.Bit(x, z);
+                }
+                _outside[at0] = outside;
+                _count[at0] = (byte)(outside ? 0 : n);
+                if (hy + LowestHeight == Grid.DropHeight && !outside)
+                {
+                    Fits[c] = true;
+                    fit.Add(c);
+                }
+            }
+        }
+        FitColumns = fit.ToArray();
+    }
+
+    /// <summary>
+    /// A drop as the game plays it: the landing, game over when a cube rests in layer 7, else the game's line pass
+    /// with its chain. Returns the turn's points, or -1 when the block does not fit or the game ends.
+    /// </summary>
+    public int GameDrop(Span<ulong> f, int c)
+    {
+        if (Place(f, c) == int.MinValue || f[Grid.PlayLayers] != 0) return -1;
+        return MaskField.GamePass(f);
+    }
+
     /// <summary>Whether the block fits with its origin over column c at height y on the field.</summary>
     public bool FitsAt(ReadOnlySpan<ulong> f, int c, int y)
     {

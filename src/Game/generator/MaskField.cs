@@ -74,12 +74,32 @@ public static class MaskField
         layer & layer >> 7 & layer >> 14 & layer >> 21 & layer >> 28 & layer >> 35 & layer >> 42 & RowCells;
 
     /// <summary>
+    /// The game's own line pass after a landing that did not end the game: the lines and their fall, then a
+    /// second search for rows the fall completed, removed in the chain pass with their fall; the points of both
+    /// together, as the turn scores them.
+    /// </summary>
+    public static int GamePass(Span<ulong> f)
+    {
+        var (cubes, lines) = RemoveLines(f, true, false);
+        if (lines == 0) return 0;
+        var (c2, l2) = RemoveLines(f, false, false);
+        return (cubes + c2) * (lines + l2) * 10;
+    }
+
+    /// <summary>
     /// The silent line pass on the words after a drop that did not end the game: removes every full line of the
     /// play layers, lets the columns fall unless <paramref name="keepStanding"/>, and returns the points.
     /// </summary>
     public static int LinePass(Span<ulong> f, bool keepStanding)
     {
-        ulong columns = f[0] & f[1] & f[2] & f[3] & f[4] & f[5] & f[6];
+        var (cubes, lines) = RemoveLines(f, true, keepStanding);
+        return cubes * lines * 10;
+    }
+
+    // Removes the full rows of the play layers (and the full columns when asked), then the fall; cubes and lines removed.
+    private static (int Cubes, int Lines) RemoveLines(Span<ulong> f, bool withColumns, bool keepStanding)
+    {
+        ulong columns = withColumns ? f[0] & f[1] & f[2] & f[3] & f[4] & f[5] & f[6] : 0;
         int lines = BitOperations.PopCount(columns);
         int cubes = 0;
         Span<ulong> removed = stackalloc ulong[Play];
@@ -100,7 +120,7 @@ public static class MaskField
             }
             removed[y] = r;
         }
-        if (!any) return 0;
+        if (!any) return (0, 0);
         for (int y = 0; y < Play; y++)
         {
             cubes += BitOperations.PopCount(removed[y]);
@@ -117,6 +137,6 @@ public static class MaskField
                 f[Play - 1] &= ~m;
             }
         }
-        return cubes * lines * 10;
+        return (cubes, lines);
     }
 }

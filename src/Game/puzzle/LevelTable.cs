@@ -153,7 +153,8 @@ public static class LevelTable
         Lev(10603, 140, 5, B("GroupI", 0, 0, 0, 4), B("GroupL", 90, 0, 90, 3), B("GroupI", 0, 90, 0, 2), B("GroupO", 90, 0, 0, 1)),
         Lev(10604, 280, 5, B("GroupXMonster", 0, 0, 0, 1), B("GroupXMonster", 0, 0, 0, 2), B("GroupO", 0, 90, 0, 3), B("GroupU", 0, 90, 0, 4), B("GroupO", 0, 90, 0, 0)),
         Lev(10605, 280, 10, B("GroupO", 0, 0, 0, 0), B("Groupl 1", 0, 0, 0, 0), B("Groupl 1", 0, 270, 0, 0), B("GroupL", 0, 270, 90, 0), B("GroupX", 0, 0, 0, 0)),
-        Lev(10606, 280, 5, B("GroupLdoub", 0, 0, 0, 1), B("GroupLbig", 0, 0, 0, 2), B("GroupXXX", 0, 270, 0, 3), B("Groupl 1", 0, 270, 0, 4), B("GroupXX", 180, 90, 180, 0)),
+        // In this order the blocks solve the level from its empty field.
+        Lev(10606, 280, 5, B("GroupXX", 180, 90, 180, 0), B("GroupLdoub", 0, 0, 0, 1), B("GroupLbig", 0, 0, 0, 2), B("Groupl 1", 0, 270, 0, 4), B("GroupXXX", 0, 270, 0, 3)),
         Lev(10607, 570, 5, B("GroupZBig", 90, 0, 0, 1), B("GroupF", 90, 0, 0, 2), B("GroupL", 270, 0, 0, 3), B("Groupl 1", 90, 0, 0, 4), B("GroupL", 270, 0, 0, 0)),
         Lev(10608, 260, 20, B("Groupi 1", 0, 90, 0, 1), B("Groupi 1", 0, 0, 0, 2), B("GroupLdoub", 90, 90, 0, 3), B("Groupi 1", 0, 0, 0, 4), B("GroupZBig", 90, 0, 0, 0)),
         // Repeats 10217 in everything but the prize, which the table leaves open: 5, the pack's usual prize.

@@ -1,0 +1,90 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Zolven.Field;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
+using Zolven.Scenes;
+
+namespace Zolven.Bench;
+
+/// <summary>
+/// The designers' searches and solvers on the literal engine (the baseline) and the fast one, on the same inputs
+/// in the main scene, as the designers' command runs them: the four-block solve of level 10000's blocks on the
+/// sample field, a two-move search of 36 candidates and a three-move search of 12. The literal runs take seconds
+/// to minutes, so each is measured a few times only. <see cref="FastFinalDrops"/> is the fast engine's hot loop
+/// alone, to show a trial allocates nothing.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 2)]
+public class GeneratorBench
+{
+    private static readonly string[] Level10000 = { "GroupT", "GroupL", "GroupL", "GroupL", "" };
+    private static readonly float[] Level10000Rot = { 0, 0, 90, 0, 90, 270, 0, 0, 0, 0, 0, 180 };
+    private static readonly string[] Candidates36 = { "GroupT", "GroupL", "Groupl 1" };
+    private static readonly string[] Candidates12 = { "GroupT" };
+
+    private HeadlessHost _host = null!;
+    private MaskBlock _block = null!;
+    private readonly ulong[] _start = new ulong[MaskField.Layers];
+    private readonly ulong[] _field = new ulong[MaskField.Layers];
+
+    [Params(GeneratorEngine.Literal, GeneratorEngine.Fast)]
+    public GeneratorEngine Engine { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.WriteToConsole = false;
+        _host = new HeadlessHost(seed: 3);
+        MainScene.Register();
+        _host.LoadScene(MainScene.Name);
+        _host.Step();
+        Grid.Engine = Engine;
+        Grid.GEPreWymysl(LevelEditScript.SampleLevData, Level10000, Level10000Rot);
+        var spawner = GameObject.FindObjectOfType<Spawner>()!;
+        spawner.spawnSpecialWymysl("GroupT", 0, 0, 90);
+        var group = Grid.AktualnyB!.GetComponent<Group>()!;
+        group.Enabled = false;
+        _block = new MaskBlock(Grid.AktualnyB, group.GESprawdzGraniceWymysl());
+        Grid.GEWymyslMapa(LevelEditScript.SampleLevData, 0);
+        MaskField.FromCells(Grid.grid, _start);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void FourBlockSolveOfLevel10000()
+    {
+        Grid.GEPreWymysl(LevelEditScript.SampleLevData, Level10000, Level10000Rot);
+        Grid.GEWymyslGoCztery(LevelEditScript.SampleLevData, Level10000, Level10000Rot);
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void TwoMoveSearchOf36Candidates()
+    {
+        Grid.GESzukajKlocków2tury(LevelEditScript.SampleLevData, Candidates36, false);
+        _host.Step();
+    }
+
+    [Benchmark]
+    public void ThreeMoveSearchOf12Candidates()
+    {
+        Grid.GESzukajKlocków3tury(LevelEditScript.SampleLevData, Candidates12, false);
+        _host.Step();
+    }
+
+    /// <summary>The 49 final drops of one stage as the fast engine makes them: copy the stage, drop, score.</summary>
+    [Benchmark(OperationsPerInvoke = MaskBlock.Columns)]
+    public int FastFinalDrops()
+    {
+        int sum = 0;
+        for (int c = 0; c < MaskBlock.Columns; c++)
+        {
+            _start.CopyTo(_field, 0);
+            sum += _block.Drop(_field, c, true, out _);
+        }
+        return sum;
+    }
+}
