@@ -7,7 +7,7 @@ namespace Zolven.Tools.LevelDesigner;
 /// fills the start field around each landing so that rows through its cubes are nearly complete, then nudges
 /// the field cube by cube until the simulated score meets the target exactly. A design is kept only when the
 /// start field holds no full line and stands on the floor, every block fits at its hint, stays inside the play
-/// layers and loses at least one cube to a line, no single drop of a level of several blocks reaches the target,
+/// layers and loses at least one cube to a line, no single drop of a playable level of several blocks reaches the target,
 /// and no other level has the same start field.
 /// </summary>
 public sealed class Designer
@@ -73,8 +73,8 @@ public sealed class Designer
             Prune();
             Pad(cubesWanted);
             var cubes = Cubes();
-            // A level of several blocks that one drop wins is no puzzle.
-            if (_level.Blocks.Count > 1 && SingleDrop.WinsAlone(_level, cubes.Select(c => (c.X, c.Y, c.Z)))) continue;
+            // A playable level of several blocks that one drop wins is no puzzle (pack 0 holds the designers' tests).
+            if (_level.Pack > 0 && _level.Blocks.Count > 1 && SingleDrop.WinsAlone(_level, cubes.Select(c => (c.X, c.Y, c.Z)))) continue;
             string key = CellString.Occupancy(cubes);
             if (!_emptyStart && !taken.Add(key)) continue;
             Cost(out _);

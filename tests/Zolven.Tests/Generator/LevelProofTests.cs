@@ -6,14 +6,14 @@ namespace Zolven.Tests.Generator;
 
 /// <summary>
 /// What the generator's fast engine, playing by the game's rules (the chain pass included), proves about the
-/// game's own levels: each level's hints in slot order meet its target, and no level of several blocks is won by
-/// one drop on its start field.
+/// game's own levels: each level's hints in slot order meet its target, and no playable level of several blocks
+/// is won by one drop on its start field (pack 0 holds the designers' test levels).
 /// </summary>
 [Collection("Engine")]
 public class LevelProofTests
 {
     [Fact]
-    public void EveryLevelsHintsMeetItsTargetAndNoSingleDropOfASeveralBlockLevelReachesIt()
+    public void EveryLevelsHintsMeetItsTargetAndNoSingleDropOfAPlayableSeveralBlockLevelReachesIt()
     {
         using var f = new GeneratorFixture();
         var spawner = GameObject.FindObjectOfType<Zolven.Field.Spawner>()!;
@@ -34,7 +34,7 @@ public class LevelProofTests
             }
             Assert.True(level.Target == points, $"{level.Id}: the hints make {points} of {level.Target}");
 
-            if (blocks.Length < 2) continue;
+            if (blocks.Length < 2 || level.Pack == 0) continue;
             for (int k = 0; k < blocks.Length; k++)
             {
                 foreach (int c in blocks[k].FitColumns)

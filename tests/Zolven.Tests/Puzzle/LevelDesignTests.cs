@@ -98,11 +98,7 @@ public class LevelDesignTests
         foreach (var level in LevelTable.Levels)
         {
             var cells = CellString.Cubes(level.LevData, level.LevColor).Select(c => (c.X, c.Y, c.Z)).ToHashSet();
-            // 10607's 570 needs three lines through one cell from five flat blocks: its supports hover.
-            if (level.Id != 10607)
-            {
-                foreach (var (x, y, z) in cells) Assert.True(y == 0 || cells.Contains((x, y - 1, z)), $"{level.Id}: the start cube at ({x}, {y}, {z}) floats");
-            }
+            foreach (var (x, y, z) in cells) Assert.True(y == 0 || cells.Contains((x, y - 1, z)), $"{level.Id}: the start cube at ({x}, {y}, {z}) floats");
             Assert.All(cells, c => Assert.True(c.Y < Grid.PlayLayers, $"{level.Id}: a start cube above the play layers"));
             Assert.All(CellString.Cubes(level.LevData, level.LevColor), c => Assert.True(c.Colour is >= 0 and <= 4 or CellString.RandomColour, $"{level.Id}: colour {c.Colour}"));
 
