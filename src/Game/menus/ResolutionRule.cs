@@ -35,4 +35,17 @@ public static class ResolutionRule
         }
         return set;
     }
+
+    /// <summary>
+    /// The window size to ask for on a display of <paramref name="width"/> × <paramref name="height"/>: the
+    /// setting that stays, where it is a portrait size; null where the rule sets nothing or a square or landscape
+    /// size, since the window already opens at the largest portrait size that fits.
+    /// </summary>
+    public static (int Width, int Height)? Window(int width, int height, float aspect)
+    {
+        var set = Settings(width, height, aspect);
+        if (set.Count == 0) return null;
+        var last = set[^1];
+        return last.Height > last.Width ? last : null;
+    }
 }

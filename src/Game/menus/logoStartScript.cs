@@ -6,8 +6,10 @@ using Zolven.Platform.Rendering;
 namespace Zolven.Menus;
 
 /// <summary>
-/// The start scene's one job: choose the resolution from the screen and the camera, wait a tenth of a second,
-/// then replace itself with the main scene.
+/// The start scene's one job: choose the resolution from the display and the camera, wait a tenth of a second,
+/// then replace itself with the main scene. On the desktop the rule reads the monitor's size, and only a portrait
+/// size that it settles on is asked for (the window keeps its resizable frame); otherwise the window stays at the
+/// largest portrait size that fits, where it opened.
 /// </summary>
 public class logoStartScript : Component
 {
@@ -23,7 +25,8 @@ public class logoStartScript : Component
     public IEnumerator wgraj()
     {
         float aspect = Camera.Main?.Aspect ?? (float)Screen.Width / Screen.Height;
-        foreach (var (w, h) in ResolutionRule.Settings(Screen.Width, Screen.Height, aspect))
+        // A window is resized once, to the setting that stays, not once for every test that holds.
+        if (ResolutionRule.Window(Screen.DisplayWidth, Screen.DisplayHeight, aspect) is var (w, h))
         {
             Screen.SetResolution(w, h, true, RefreshRate);
         }

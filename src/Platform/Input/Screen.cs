@@ -10,6 +10,15 @@ public static class Screen
     public static int Width { get; internal set; } = 540;
     public static int Height { get; internal set; } = 960;
 
+    /// <summary>
+    /// The whole display's size in pixels (the monitor the window is on), which a phone would call its screen;
+    /// the headless host's display is the size it was made with.
+    /// </summary>
+    public static int DisplayWidth { get; internal set; } = 540;
+
+    /// <inheritdoc cref="DisplayWidth"/>
+    public static int DisplayHeight { get; internal set; } = 960;
+
     /// <summary>Every <see cref="SetResolution"/> call since the host was made, oldest first.</summary>
     public static IReadOnlyList<ResolutionRequest> ResolutionRequests => Requests;
 

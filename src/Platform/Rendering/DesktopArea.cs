@@ -18,6 +18,16 @@ internal static class DesktopArea
     /// <summary>Height kept free for the title bar when the window manager has not yet told the frame's size.</summary>
     internal const int TitleBarAllowance = 40;
 
+    /// <summary>The size of the monitor the window is on, in pixels; the room's own size where the monitor is unknown.</summary>
+    public static (int Width, int Height) Display()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0) return (mw, mh);
+        var room = Room();
+        return (room.Width, room.Height);
+    }
+
     /// <summary>The room for the window's inside on the monitor the window is on.</summary>
     public static (int X, int Y, int Width, int Height) Room()
     {

@@ -20,6 +20,8 @@ public sealed class HeadlessHost : EngineHost
         InputState.ScreenHeight = height;
         Screen.Width = width;
         Screen.Height = height;
+        Screen.DisplayWidth = width;
+        Screen.DisplayHeight = height;
     }
 
     /// <summary>The data folder; a fresh temporary one when none was given, so a test never touches the player's.</summary>

@@ -46,6 +46,7 @@ public sealed class RaylibHost : EngineHost
             Raylib.SetExitKey(KeyboardKey.Null);
             _sizeChosen = size != null;
             var room = DesktopArea.Room();
+            (Screen.DisplayWidth, Screen.DisplayHeight) = DesktopArea.Display();
             Place(size ?? WindowFit.Largest(WindowSize.GameAspect, room.Width, room.Height), room);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Screen.Apply = ApplyResolution;

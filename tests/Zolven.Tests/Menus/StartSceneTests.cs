@@ -33,6 +33,9 @@ public class StartSceneTests
         var set = ResolutionRule.Settings(w, h, (float)w / h);
         Assert.Equal(settings, set.Count);
         if (settings > 0) Assert.Equal((rw, rh), set[^1]);
+        // The desktop window takes only a portrait size; a landscape or square one, or none, leaves it as it opened.
+        (int, int)? window = settings > 0 && rh > rw ? (rw, rh) : null;
+        Assert.Equal(window, ResolutionRule.Window(w, h, (float)w / h));
     }
 
     [Fact]
@@ -45,9 +48,9 @@ public class StartSceneTests
         SceneManager.LoadNow(StartScene.Name);
         f.Host.Step();
         Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
-        var request = Screen.Resolution!.Value;
-        var expected = ResolutionRule.Settings(Screen.Width, Screen.Height, (float)Screen.Width / Screen.Height)[^1];
-        Assert.Equal(expected, (request.Width, request.Height));
+        // The headless display is the 540 × 960 screen: four fifths of it is asked for, once.
+        var request = Assert.Single(Screen.ResolutionRequests);
+        Assert.Equal((432, 768), (request.Width, request.Height));
         Assert.Equal(logoStartScript.RefreshRate, request.PreferredRefreshRate);
         f.Host.Advance(0.06f);
         Assert.Equal(StartScene.Name, SceneManager.ActiveSceneName);
