@@ -28,8 +28,13 @@ public class GeneratorBench
     private readonly ulong[] _start = new ulong[MaskField.Layers];
     private readonly ulong[] _field = new ulong[MaskField.Layers];
 
-    [Params(GeneratorEngine.Literal, GeneratorEngine.Fast)]
+    [ParamsSource(nameof(Engines))]
     public GeneratorEngine Engine { get; set; }
+
+    /// <summary>Both engines, or only those ZOLVEN_BENCH_ENGINES names (say "Fast", to skip the minutes of the literal one).</summary>
+    public static IEnumerable<GeneratorEngine> Engines =>
+        (Environment.GetEnvironmentVariable("ZOLVEN_BENCH_ENGINES") ?? "Literal,Fast").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(e => Enum.Parse<GeneratorEngine>(e, ignoreCase: true));
 
     [GlobalSetup]
     public void Setup()

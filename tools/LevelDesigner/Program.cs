@@ -35,6 +35,13 @@ if (args.Length > 1 && args[0] == "--empty-order")
     return;
 }
 
+// With --solve, runs the level generator's solver on the main scene over every level of three or four blocks.
+if (args.Length > 0 && args[0] == "--solve")
+{
+    LevelSolve.Run(Console.Out);
+    return;
+}
+
 // With --single, lists the levels whose target one drop on the start field reaches.
 if (args.Length > 0 && args[0] == "--single")
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Zolven.Field;
 
@@ -149,6 +150,7 @@ public sealed class FastRun
 
         public FastRecords Records { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Item RunItem(int i)
         {
             _item = new Item();
@@ -164,6 +166,7 @@ public sealed class FastRun
         }
 
         // A trial of a move that further moves follow.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void Trial(int m, int k, int column, ReadOnlySpan<ulong> stage, FastPath path, int prefix)
         {
             var blk = _run._blocks[k];
@@ -204,6 +207,7 @@ public sealed class FastRun
         }
 
         // The final move's loop, the hot one: only what the sums need, and the events it leaves summed up once.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void FinalLoop(int m, ReadOnlySpan<ulong> stage, FastPath path, int prefix)
         {
             int first = _run.Solver ? m - 1 : 0, last = _run.Solver ? m - 1 : _run._blocks.Length - 1;

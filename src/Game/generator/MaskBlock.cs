@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zolven.Platform.Engine;
 
 namespace Zolven.Field;
@@ -138,6 +139,7 @@ public sealed class MaskBlock
     /// A drop as the game plays it: the landing, game over when a cube rests in layer 7, else the game's line pass
     /// with its chain. Returns the turn's points, or -1 when the block does not fit or the game ends.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int GameDrop(Span<ulong> f, int c)
     {
         if (Place(f, c) == int.MinValue || f[Grid.PlayLayers] != 0) return -1;
@@ -145,6 +147,7 @@ public sealed class MaskBlock
     }
 
     /// <summary>Whether the block fits with its origin over column c at height y on the field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool FitsAt(ReadOnlySpan<ulong> f, int c, int y)
     {
         if (y < LowestHeight) return false;
@@ -162,6 +165,7 @@ public sealed class MaskBlock
     /// The silent drop on words: lowers the block over column c from layer 10 until it rests and adds its cubes.
     /// Returns the height it rests at, or <see cref="int.MinValue"/> when it does not fit at the start (nothing added).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Place(Span<ulong> f, int c)
     {
         int y = Grid.DropHeight;
@@ -177,6 +181,7 @@ public sealed class MaskBlock
     /// A whole silent drop on words: placement, game over, the line pass. Returns the points; <paramref name="next"/>
     /// is false when the drop ended the game (or could not start).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Drop(Span<ulong> f, int c, bool keepStanding, out bool next)
     {
         if (Place(f, c) == int.MinValue || f[Grid.PlayLayers] != 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zolven.Platform.Engine;
 
 namespace Zolven.Field;
@@ -97,6 +98,7 @@ public static class MaskField
     }
 
     // Removes the full rows of the play layers (and the full columns when asked), then the fall; cubes and lines removed.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int Cubes, int Lines) RemoveLines(Span<ulong> f, bool withColumns, bool keepStanding)
     {
         ulong columns = withColumns ? f[0] & f[1] & f[2] & f[3] & f[4] & f[5] & f[6] : 0;
