@@ -11,11 +11,10 @@ namespace Zolven.Bench;
 /// The designers' searches and solvers on the literal engine (the baseline) and the fast one, on the same inputs
 /// in the main scene, as the designers' command runs them: the four-block solve of level 10000's blocks on the
 /// sample field, a two-move search of 36 candidates and a three-move search of 12. The literal runs take seconds
-/// to minutes, so each is measured a few times only. <see cref="FastFinalDrops"/> is the fast engine's hot loop
-/// alone, to show a trial allocates nothing.
+/// to minutes, so each is measured a few times only.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 2)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
 public class GeneratorBench
 {
     private static readonly string[] Level10000 = { "GroupT", "GroupL", "GroupL", "GroupL", "" };
@@ -24,9 +23,6 @@ public class GeneratorBench
     private static readonly string[] Candidates12 = { "GroupT" };
 
     private HeadlessHost _host = null!;
-    private MaskBlock _block = null!;
-    private readonly ulong[] _start = new ulong[MaskField.Layers];
-    private readonly ulong[] _field = new ulong[MaskField.Layers];
 
     [ParamsSource(nameof(Engines))]
     public GeneratorEngine Engine { get; set; }
@@ -45,14 +41,6 @@ public class GeneratorBench
         _host.LoadScene(MainScene.Name);
         _host.Step();
         Grid.Engine = Engine;
-        Grid.GEPreWymysl(LevelEditScript.SampleLevData, Level10000, Level10000Rot);
-        var spawner = GameObject.FindObjectOfType<Spawner>()!;
-        spawner.spawnSpecialWymysl("GroupT", 0, 0, 90);
-        var group = Grid.AktualnyB!.GetComponent<Group>()!;
-        group.Enabled = false;
-        _block = new MaskBlock(Grid.AktualnyB, group.GESprawdzGraniceWymysl());
-        Grid.GEWymyslMapa(LevelEditScript.SampleLevData, 0);
-        MaskField.FromCells(Grid.grid, _start);
     }
 
     [GlobalCleanup]
@@ -78,18 +66,5 @@ public class GeneratorBench
     {
         Grid.GESzukajKlocków3tury(LevelEditScript.SampleLevData, Candidates12, false);
         _host.Step();
-    }
-
-    /// <summary>The 49 final drops of one stage as the fast engine makes them: copy the stage, drop, score.</summary>
-    [Benchmark(OperationsPerInvoke = MaskBlock.Columns)]
-    public int FastFinalDrops()
-    {
-        int sum = 0;
-        for (int c = 0; c < MaskBlock.Columns; c++)
-        {
-            _start.CopyTo(_field, 0);
-            sum += _block.Drop(_field, c, true, out _);
-        }
-        return sum;
     }
 }
