@@ -159,8 +159,8 @@ public partial class CamControl
         policzHintyDoHS();
     }
 
-    /// <summary>The intro tween's update: the logo's alpha (above 1 shows fully opaque).</summary>
-    public void LogoZnika(float alpha) => Logo?.SetAlpha(Math.Min(alpha, 1f));
+    /// <summary>The intro tween's update: the logo's alpha with its word (above 1 shows fully opaque).</summary>
+    public void LogoZnika(float alpha) => PictureFade.Set(Logo, Math.Min(alpha, 1f));
 
     /// <summary>The intro tween's end: the intro panel fades and goes, the score panels hide, the menu comes.</summary>
     public void IntroEnd()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Services;
@@ -45,6 +46,13 @@ public class FreeGemScript : Component
 
     /// <summary>The label that pops up with the gift's amount at a claim.</summary>
     public GameObject? GemText;
+
+    /// <summary>
+    /// The menu that shows the gift. A claim's gift comes back only while that menu is up and ready: once the
+    /// player has left it (a game, the pack list, the high-score panel) the gift stays away until the menu's next
+    /// entrance pops it in.
+    /// </summary>
+    public MainMenuScript? Menu;
 
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds GiftWait = new(0.2f);
@@ -141,7 +149,8 @@ public class FreeGemScript : Component
         yield return ShowWait;
 
         if (GemText != null) Tween.ScaleTo(GemText, new TweenArgs { Scale = Vector3.Zero, Time = 0.7f, Ease = "easeOutBack" });
-        Tween.ScaleTo(GameObject, new TweenArgs { Scale = Vector3.One, Time = 0.7f, Ease = "easeInBack" });
+        if (Menu == null || (Menu.GameObject.ActiveInHierarchy && Menu.MenuGotowe))
+            Tween.ScaleTo(GameObject, new TweenArgs { Scale = Vector3.One, Time = 0.7f, Ease = "easeInBack" });
     }
 
     /// <summary>A date-time in its stored form: the signed decimal text of its packed 64 bits.</summary>

@@ -89,8 +89,8 @@ public partial class MainMenuScript
         View(true);
     }
 
-    /// <summary>The logo's alpha, its colour kept.</summary>
-    public void LogoZnika(float alpha) => Logo?.SetAlpha(alpha);
+    /// <summary>The logo's alpha, its colour kept; its word fades with it.</summary>
+    public void LogoZnika(float alpha) => PictureFade.Set(Logo, alpha);
 
     /// <summary>The title's alpha, its colour kept.</summary>
     public void TytulPojawia(float alpha) => Tytul?.SetAlpha(alpha);

@@ -190,6 +190,8 @@ public static class MenuScene
             m.RateStar = star.GameObject;
             m.HighScoresButton = scores.GameObject;
         });
+        var giftScript = gift?.GetComponent<FreeGemScript>();
+        if (giftScript != null) giftScript.Menu = menu;
         scores.Bind(menu, nameof(MainMenuScript.HSShow));
         panel.GameObject.SetActive(false);
         cam.MainPanel = panel.GameObject;

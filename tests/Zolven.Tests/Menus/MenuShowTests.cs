@@ -1,6 +1,7 @@
 using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Menus;
+using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
@@ -155,5 +156,52 @@ public class MenuShowTests
         Assert.False(f.Cam.InGame);
         Assert.False(GameObject.FindObjectOfType<PauseScript>()!.isPaused);
         Assert.False(Spawner.gramy);
+    }
+
+    // The claimed gift pops back about 4 s after the press; the screens a player leaves the menu for lie under it.
+    [Theory]
+    [InlineData(MenuScene.HighScoresButtonName)]
+    [InlineData(MenuScene.ClassicButtonName)]
+    [InlineData(MenuScene.PuzzleButtonName)]
+    public void AGiftClaimedJustBeforeLeavingTheMenuStaysAwayUntilTheMenusNextEntrance(string leaveBy)
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        var gift = f.Menu.FreeGemPanel!;
+        int gems = f.Wallet.GemCount.GetValue();
+        f.Host.Click(ControllerScene.GiftButtonName);
+        f.Host.Advance(0.1f);
+        f.Host.Click(leaveBy);
+        f.Host.Advance(6f);
+        Assert.Equal(0f, Scale(gift), 3);
+        Assert.Equal(0f, Scale(GameObject.Find(ControllerScene.GiftLabelName)), 3);
+        Assert.InRange(f.Wallet.GemCount.GetValue() - gems, FreeGemScript.GiftMin, FreeGemScript.GiftMax);
+        if (leaveBy != MenuScene.HighScoresButtonName) return;
+
+        // Back from the high scores: the entrance brings the gift in with the other buttons.
+        var panel = f.Menu.HSPanel!.GetComponent<HSShowScript>()!;
+        panel.klik();
+        f.Host.Advance(2.1f);
+        panel.klik();
+        f.Host.Advance(MenuTimeline.ReadyReturning + 0.6f);
+        Assert.True(f.Menu.MenuGotowe);
+        Assert.Equal(1f, Scale(gift), 2);
+    }
+
+    [Fact]
+    public void TheLogosWordsFadeWithTheirLogosOverTheScreensUnderThem()
+    {
+        using var f = new ClassicFixture();
+        // The intro's logo is gone at the end of its second, its word with it, before the menu shows beneath.
+        f.Host.Advance(1.05f);
+        Assert.Equal(0f, f.Cam.Logo!.GetComponentInChildren<Text>()!.Color.A, 3);
+
+        f.ToMenu();
+        var word = f.Menu.Logo!.GetComponentInChildren<Text>()!;
+        Assert.Equal(1f, word.Color.A, 3);
+        f.Host.Click(MenuScene.ClassicButtonName);
+        f.Host.Advance(2.5f);
+        Assert.InRange(f.Menu.Logo.Color.A, 0.01f, 0.5f);
+        Assert.Equal(f.Menu.Logo.Color.A, word.Color.A, 3);
     }
 }
