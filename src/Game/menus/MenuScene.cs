@@ -109,6 +109,7 @@ public static class MenuScene
     private static readonly float[] SmallRowX = [-280f, -140f, 0f, 140f, 280f];
     private static readonly Vector2 SmallSize = new(130f, 80f);
     private static readonly Vector2 StarAt = new(-210f, -420f), PrizeAt = new(0f, -420f), GiftAt = new(210f, -420f);
+    private static readonly Vector2 StarSize = new(110f, 110f), StarWordSize = new(180f, 44f), StarWordAt = new(0f, -76f);
 
     // The menu's 3D view: a slowly turning block of four cubes, far from the field on a layer only its camera draws,
     // seen in the gap between the logo and the Classic button.
@@ -155,7 +156,18 @@ public static class MenuScene
         var quit = SmallButton(panel.Transform, QuitButtonName, "Quit", new Vector2(SmallRowX[4], SmallRowY), SmallSize);
         quit.Bind(switcher, nameof(ShowPanels.AppQuit));
 
-        var star = UIFactory.Button(panel.Transform, RateStarName, "★ Rate", new Vector2(180f, 90f), StarAt, Gold, Ink, 34).WithButt();
+        // The star is a picture, which its wobble turns; its word stands upright under it.
+        var star = UIFactory.Button(panel.Transform, RateStarName, "Rate", StarSize, StarAt, Color.White, Ink, 32).WithButt();
+        var starPicture = star.GetComponent<Image>()!;
+        starPicture.Sprite = "Images/StarOn";
+        starPicture.PreserveAspect = true;
+        starPicture.CornerRadius = 0f;
+        var starWord = star.GetComponentInChildren<Text>()!;
+        starWord.Bold = true;
+        var starWordRect = starWord.GetComponent<UIRect>()!;
+        starWordRect.SetAnchor(UIAnchor.Center);
+        starWordRect.SizeDelta = StarWordSize;
+        starWordRect.AnchoredPosition = StarWordAt;
         star.Bind(cam, nameof(CamControl.RatePanStart));
         var prize = UIFactory.Button(panel.Transform, PrizeButtonName, "Prize", new Vector2(180f, 90f), PrizeAt, AccentColor, Color.White, 34).WithButt();
         prize.Bind(cam, nameof(CamControl.PrizeBuyClick));

@@ -53,6 +53,9 @@ internal static class UIFonts
         return _builtIn ??= new UIFont(Raylib.GetFontDefault());
     }
 
+    /// <summary>Whether the bundled fonts draw this character; any other shows as a box.</summary>
+    internal static bool Covers(int codepoint) => Array.IndexOf(Codepoints(), codepoint) >= 0;
+
     private static int[] Codepoints()
     {
         if (_codepoints != null) return _codepoints;
