@@ -49,6 +49,13 @@ public class ClassicDemo : Component
         });
     }
 
+    /// <summary>Classic from the ready menu for a demo: the classic screens without the first game's tutorial.</summary>
+    public static void StartClassic(CamControl cam)
+    {
+        Prefs.SetInt(CamControl.TutorialEndKey, 1);
+        cam.startgry();
+    }
+
     protected override void Update()
     {
         if (Cam == null || Menu == null) return;
@@ -56,9 +63,7 @@ public class ClassicDemo : Component
         {
             if (!Menu.MenuGotowe) return;
             _started = true;
-            // The classic screens without the first game's tutorial.
-            Prefs.SetInt(CamControl.TutorialEndKey, 1);
-            Cam.startgry();
+            StartClassic(Cam);
             return;
         }
         if (PauseAfter > 0 && (Cam.InGame || _played >= PauseAfter))

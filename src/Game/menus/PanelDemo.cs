@@ -76,7 +76,7 @@ public class PanelDemo : Component
                 _stage = 1;
                 if (Panel == "info") GetComponent<ShowPanels>()?.ShowInfoPanel();
                 else if (Panel == "rate") Cam.RatePanStart();
-                else Cam.startgry();
+                else ClassicDemo.StartClassic(Cam);
                 return;
             case 1 when Panel == "rate":
                 var rate = Cam.RatePanel?.GetComponent<RatePanelScript>();

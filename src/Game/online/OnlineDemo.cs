@@ -61,7 +61,7 @@ public class OnlineDemo : Component
             case "pause" or "card" or "countries":
                 if (_step == 0 && Menu.MenuGotowe)
                 {
-                    Cam.startgry();
+                    ClassicDemo.StartClassic(Cam);
                     _step = 1;
                 }
                 else if (_step == 1 && Cam.InGame)
