@@ -10,14 +10,12 @@ namespace Zolven.Online;
 /// </summary>
 public static class RankingList
 {
-    /// <summary>Longest country name taken from a reply; the names of the country list are far shorter.</summary>
-    public const int MaxCountryLength = 64;
-
     public const string UnknownCountry = "Unknown";
 
     /// <summary>
     /// Splits a reply into its fields when it is well-formed: 3n + 1 fields, whole-number points and a whole-number
-    /// place. A country that isn't letters and "-" becomes "Unknown": it names a flag picture by path.
+    /// place. A country that isn't one of the country list's names becomes "Unknown": it names a flag picture by
+    /// path, and a name without a picture would show as a blank square.
     /// </summary>
     public static bool TryParse(string? reply, out string[] fields, out string problem)
     {
@@ -57,7 +55,7 @@ public static class RankingList
                 replaced = true;
             }
         }
-        if (replaced) Debug.LogWarning("Score server: a ranking reply names a country that is not letters and \"-\"; it is shown as \"Unknown\".");
+        if (replaced) Debug.LogWarning("Score server: a ranking reply names a country that is not in the country list; it is shown as \"Unknown\".");
         return true;
     }
 
@@ -92,13 +90,6 @@ public static class RankingList
     /// <summary>A decimal integer with an optional sign and surrounding white space, as the tables read it.</summary>
     public static bool IsWholeNumber(string field) => int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
-    public static bool IsCountryName(string field)
-    {
-        if (field.Length == 0 || field.Length > MaxCountryLength) return false;
-        foreach (char c in field)
-        {
-            if (!char.IsAsciiLetter(c) && c != '-') return false;
-        }
-        return true;
-    }
+    /// <summary>One of the country list's names exactly, each of which has its flag pictures.</summary>
+    public static bool IsCountryName(string field) => Countries.IndexOf(field) >= 0;
 }

@@ -44,6 +44,9 @@ public class RankingListTests
     [InlineData("")]
     [InlineData("Côte")]
     [InlineData("Poland\n")]
+    [InlineData("poland")]
+    [InlineData("Narnia")]
+    [InlineData("Polska")]
     public void ACountryThatCannotNameAFlagPictureBecomesUnknown(string country)
     {
         Assert.True(RankingList.TryParse($"Ala;10;{country};0", out var fields, out _));
