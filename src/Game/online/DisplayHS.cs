@@ -187,7 +187,7 @@ public class DisplayHS : Component, IRankingTable
 
     private static void SetText(Transform row, int index, string content)
     {
-        if (row.GetChild(index).GameObject.GetComponent<Text>() is { } text) text.Content = content;
+        if (row.GetChild(index).GameObject.GetComponentInChildren<Text>(true) is { } text) text.Content = content;
     }
 
     private void SetSize(int height)

@@ -38,15 +38,20 @@ public static class RankStripScene
         return s;
     }
 
+    // A row in the strip's units: place, flag, the name's column and the points, right-aligned at the row's end.
+    // At this size "Player 0000" fits the name's column and five digits the points' room to its right.
+    public const int RowFont = 21;
+    private static readonly Vector2 NameSize = new(133f, 34f), NameAt = new(6.5f, 0f);
+    private static readonly Vector2 PointsSize = new(80f, 34f), PointsAt = new(100f, 0f);
+
     private static (GameObject, Text, Text, Text, Image) Row(Transform parent, string name, float y, Color color)
     {
         var row = UIFactory.Rect(parent, name, new Vector2(290f, 34f), new Vector2(0f, y));
-        var place = UIFactory.Text(row.Transform, "m", "", 24, new Vector2(50f, 34f), new Vector2(-115f, 0f), color);
-        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-72f, 0f), Color.White);
-        var who = UIFactory.Text(row.Transform, "i", "", 24, new Vector2(130f, 34f), new Vector2(10f, 0f), color, TextAnchor.MiddleLeft);
-        var points = UIFactory.Text(row.Transform, "p", "", 24, new Vector2(80f, 34f), new Vector2(105f, 0f), color, TextAnchor.MiddleRight);
-        // A row is one line: a long name runs on rather than wrapping over the row below.
-        who.Wrap = false;
+        var place = UIFactory.Text(row.Transform, "m", "", RowFont, new Vector2(50f, 34f), new Vector2(-120f, 0f), color);
+        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-77f, 0f), Color.White);
+        // A row is one line: a long name is cut at its column rather than running over the points or the row below.
+        var who = UIFactory.ClippedText(row.Transform, "i", RowFont, NameSize, NameAt, color);
+        var points = UIFactory.Text(row.Transform, "p", "", RowFont, PointsSize, PointsAt, color, TextAnchor.MiddleRight);
         points.Wrap = false;
         return (row.GameObject, place, who, points, flag);
     }

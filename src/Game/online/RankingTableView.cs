@@ -82,8 +82,8 @@ public static class RankingTableView
         var flag = UIFactory.Image(row.Transform, "Flaga", new Vector2(64f, 46f), new Vector2(-200f, 0f), Color.White);
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
-        var name = UIFactory.Text(row.Transform, "Imie", "", 32, new Vector2(330f, 60f), new Vector2(20f, 0f), Ink, TextAnchor.MiddleLeft);
-        name.Wrap = false;
+        // Cut at the points' column: a name can be 20 characters long.
+        UIFactory.ClippedText(row.Transform, "Imie", 32, new Vector2(330f, 60f), new Vector2(20f, 0f), Ink);
         UIFactory.Text(row.Transform, "Punkty", "", 32, new Vector2(150f, 60f), new Vector2(260f, 0f), Ink, TextAnchor.MiddleRight).Bold = true;
         return row;
     }

@@ -51,6 +51,21 @@ public static class UIFactory
         });
     }
 
+    /// <summary>
+    /// A one-line text cut off at the edges of its rectangle, for a column whose content can be longer than it
+    /// (a player's name): a clipping rectangle named <paramref name="name"/> with the text filling it as its child "Text".
+    /// </summary>
+    public static Text ClippedText(Transform parent, string name, int fontSize, Vector2 size, Vector2 position, Color color,
+        TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var column = Rect(parent, name, size, position);
+        column.GameObject.AddComponent<RectMask>();
+        var text = Text(column.Transform, "Text", "", fontSize, size, Vector2.Zero, color, alignment);
+        text.GetComponent<UIRect>()!.Fill();
+        text.Wrap = false;
+        return text;
+    }
+
     /// <summary>A button: an image that takes the tint, and a centred label as its child "Text".</summary>
     public static Button Button(Transform parent, string name, string label, Vector2 size, Vector2 position,
         Color color, Color labelColor, int fontSize = 30)

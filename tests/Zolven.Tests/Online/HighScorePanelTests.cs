@@ -33,7 +33,7 @@ public class HighScorePanelTests
     {
         var content = table.scroll!.Transform;
         return Enumerable.Range(0, content.ChildCount)
-            .Select(i => content.GetChild(i).GetChild(child).GameObject.GetComponent<Text>()!.Content).ToArray();
+            .Select(i => content.GetChild(i).GetChild(child).GameObject.GetComponentInChildren<Text>(true)!.Content).ToArray();
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class RankingTableTests
         return rows;
     }
 
-    private static string Cell(GameObject row, int index) => row.Transform.GetChild(index).GameObject.GetComponent<Text>()!.Content;
+    private static string Cell(GameObject row, int index) => row.Transform.GetChild(index).GameObject.GetComponentInChildren<Text>(true)!.Content;
 
     private static Color Background(GameObject row) => row.Transform.GetChild(DisplayHS.TloIndex).GameObject.GetComponent<Image>()!.Color;
 
