@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
 using Zolven.Platform.Tweening;
@@ -61,11 +62,16 @@ public partial class MainMenuScript : Component
         GameObject.SetActive(true);
     }
 
-    // A switched-off menu takes no choice, and its 3D view goes with it.
+    // A switched-off menu takes no choice, and its 3D view and the free gift, which lie outside its object, go with it.
     protected override void OnDisable()
     {
         MenuGotowe = false;
         View(false);
+        if (GameObject.Exists(FreeGemPanel))
+        {
+            Tween.Stop(FreeGemPanel!);
+            FreeGemPanel!.Transform.LocalScale = Vector3.Zero;
+        }
     }
 
     private void View(bool on)

@@ -204,4 +204,26 @@ public class MenuShowTests
         Assert.InRange(f.Menu.Logo.Color.A, 0.01f, 0.5f);
         Assert.Equal(f.Menu.Logo.Color.A, word.Color.A, 3);
     }
+
+    // Ways the menu is switched off without its exit: a level started from it (the designers' level switch, the
+    // tutorial demo) and the panel switcher's two hides.
+    [Theory]
+    [InlineData("level")]
+    [InlineData(nameof(ShowPanels.HideMenu))]
+    [InlineData(nameof(ShowPanels.ShowPuzzleSezPanel))]
+    public void TheFreeGiftGoesWithTheMenuHoweverTheMenuIsSwitchedOff(string how)
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        var switcher = GameObject.FindObjectOfType<ShowPanels>()!;
+        switch (how)
+        {
+            case "level": f.Cam.startgrypuzlle(10101); break;
+            case nameof(ShowPanels.HideMenu): switcher.HideMenu(); break;
+            default: switcher.ShowPuzzleSezPanel(); break;
+        }
+        f.Host.Advance(2f);
+        Assert.False(f.Cam.MainPanel!.ActiveSelf);
+        Assert.Equal(0f, Scale(f.Menu.FreeGemPanel), 3);
+    }
 }
