@@ -7,7 +7,7 @@ namespace Zolven.Platform.UI;
 
 /// <summary>
 /// What our stand-in services show in the window: a neutral placeholder for each visible advert banner, and the
-/// local game service's leaderboard or achievements page, which a click or the back key closes.
+/// local game service's leaderboard or achievements page, which a click or the back key closes (see UISystem).
 /// </summary>
 public static class ServiceOverlay
 {
@@ -78,8 +78,8 @@ public static class ServiceOverlay
                 Row(a.Id, a.Unlocked ? "unlocked" : $"{a.Progress:0}%", ref y);
             }
         }
+        // The UI's pointer pass closes the page, so the click that does it reaches nothing beneath.
         UIRenderer.DrawGuiLabel(new Rect(margin, height - 60 * density, width - 2 * margin, line * 1.5f), "Click or press Escape to go back", line, Faint, TextAnchor.MiddleCenter);
-        if (Input.Input.GetMouseButtonUp(0) || Input.Input.GetKeyDown(Key.Escape)) GameService.ClosePage();
 
         void Row(string left, string right, ref float top)
         {

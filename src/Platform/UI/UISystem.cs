@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
+using Zolven.Platform.Services;
 
 namespace Zolven.Platform.UI;
 
@@ -314,6 +315,15 @@ public sealed class UISystem : IFrameSystem
 
         if (input.PointerCanceled || (Input.Input.TouchCount > 0 && Input.Input.GetTouch(0).Phase == TouchPhase.Canceled))
         {
+            CancelPress();
+            return;
+        }
+
+        // An open page of the game service covers the window: a release or the back key closes it, and nothing under
+        // it takes the press, not even the release that closes it.
+        if (GameService.OpenPage != GameServicePage.None)
+        {
+            if (input.PointerReleasedThisFrame || Input.Input.GetKeyDown(Key.Escape)) GameService.ClosePage();
             CancelPress();
             return;
         }

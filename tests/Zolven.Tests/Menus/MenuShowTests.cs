@@ -3,6 +3,7 @@ using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
@@ -225,5 +226,27 @@ public class MenuShowTests
         f.Host.Advance(2f);
         Assert.False(f.Cam.MainPanel!.ActiveSelf);
         Assert.Equal(0f, Scale(f.Menu.FreeGemPanel), 3);
+    }
+
+    // The game service's pages cover the menu: the click that closes one lands on the Classic button beneath.
+    [Theory]
+    [InlineData(MenuScene.LeaderButtonName, false)]
+    [InlineData(MenuScene.GPlayButtonName, false)]
+    [InlineData(MenuScene.GPlayButtonName, true)]
+    public void AGameServicePageClosesOnAClickOrEscapeAndTheClickReachesNothingBeneath(string button, bool escape)
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        f.Host.Click(button);
+        f.Host.Advance(0.5f);
+        Assert.NotEqual(GameServicePage.None, GameService.OpenPage);
+
+        var classic = GameObject.Find(MenuScene.ClassicButtonName)!;
+        if (escape) f.Host.Press(Zolven.Platform.Input.Key.Escape);
+        else f.Host.Tap(UIQuery.ScreenCenter(classic));
+        f.Host.Advance(1f);
+        Assert.Equal(GameServicePage.None, GameService.OpenPage);
+        Assert.True(f.Menu.MenuGotowe, "the click went on to a menu choice");
+        Assert.False(Spawner.gramy);
     }
 }
