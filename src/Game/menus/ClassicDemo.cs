@@ -14,6 +14,8 @@ public class ClassicDemo : Component
 {
     public const string Variable = "ZOLVEN_CLASSICDEMO";
 
+    private static readonly string[] Modes = ["play", "gameover", "pause", "leave"];
+
     public CamControl? Cam;
     public MainMenuScript? Menu;
 
@@ -30,14 +32,9 @@ public class ClassicDemo : Component
     /// <summary>Adds the autoplayer when the variable asks for it.</summary>
     public static void AddIfAsked(GameObject host, CamControl cam, MainMenuScript menu)
     {
-        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
-        if (string.IsNullOrEmpty(mode)) return;
+        string? mode = DemoSwitch.Mode(Variable, Modes);
+        if (mode == null) return;
         bool fast = mode == "gameover";
-        if (!fast && mode is not ("play" or "pause" or "leave"))
-        {
-            Debug.LogWarning($"ClassicDemo: {Variable} is '{mode}', not \"play\", \"gameover\", \"pause\" or \"leave\"; no autoplayer.");
-            return;
-        }
         host.AddComponent<ClassicDemo>(d =>
         {
             d.Cam = cam;

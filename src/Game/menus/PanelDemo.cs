@@ -21,6 +21,20 @@ public class PanelDemo : Component
     /// <summary>Seconds between two presses of the demo.</summary>
     public const float Pace = 1.5f;
 
+    // Each mode: the panel shown, and how many presses are made on it.
+    private static readonly Dictionary<string, (string Panel, int Presses)> Modes = new()
+    {
+        ["gameover"] = ("gameover", 0),
+        ["gameover-table"] = ("gameover", 1),
+        ["gameover-menu"] = ("gameover", 2),
+        ["info"] = ("info", 0),
+        ["rate"] = ("rate", 0),
+        ["rate-stars"] = ("rate", 1),
+        ["rate-thanks"] = ("rate", 2),
+        ["rate-reward"] = ("rate", 3),
+        ["rate-claim"] = ("rate", 4),
+    };
+
     public CamControl? Cam;
     public MainMenuScript? Menu;
     public GameOverPanelScript? GameOver;
@@ -36,26 +50,9 @@ public class PanelDemo : Component
     /// <summary>Adds the demo when the variable asks for it.</summary>
     public static void AddIfAsked(GameObject host, CamControl cam, MainMenuScript menu)
     {
-        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
-        if (string.IsNullOrEmpty(mode)) return;
-        (string panel, int presses) = mode switch
-        {
-            "gameover" => ("gameover", 0),
-            "gameover-table" => ("gameover", 1),
-            "gameover-menu" => ("gameover", 2),
-            "info" => ("info", 0),
-            "rate" => ("rate", 0),
-            "rate-stars" => ("rate", 1),
-            "rate-thanks" => ("rate", 2),
-            "rate-reward" => ("rate", 3),
-            "rate-claim" => ("rate", 4),
-            _ => ("", 0),
-        };
-        if (panel.Length == 0)
-        {
-            Debug.LogWarning($"PanelDemo: {Variable} is '{mode}', not one of gameover, gameover-table, gameover-menu, info, rate, rate-stars, rate-thanks, rate-reward, rate-claim; no demo.");
-            return;
-        }
+        string? mode = DemoSwitch.Mode(Variable, Modes.Keys);
+        if (mode == null) return;
+        var (panel, presses) = Modes[mode];
         host.AddComponent<PanelDemo>(d =>
         {
             d.Cam = cam;

@@ -26,13 +26,8 @@ public class OnlineDemo : Component
     /// <summary>Adds the helper when the variable asks for it.</summary>
     public static void AddIfAsked(GameObject host, CamControl cam, MainMenuScript menu)
     {
-        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
-        if (string.IsNullOrEmpty(mode)) return;
-        if (!Modes.Contains(mode))
-        {
-            Debug.LogWarning($"OnlineDemo: {Variable} is '{mode}', not one of {string.Join(", ", Modes)}; nothing is opened.");
-            return;
-        }
+        string? mode = DemoSwitch.Mode(Variable, Modes);
+        if (mode == null) return;
         host.AddComponent<OnlineDemo>(d =>
         {
             d.Cam = cam;

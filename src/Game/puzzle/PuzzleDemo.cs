@@ -27,13 +27,8 @@ public sealed class PuzzleDemo : Component
     /// <summary>Adds the autoplayer when the variable asks for it.</summary>
     public static void AddIfAsked(CamControl cam)
     {
-        string? mode = Environment.GetEnvironmentVariable(Variable)?.Trim();
-        if (string.IsNullOrEmpty(mode)) return;
-        if (!Modes.Contains(mode))
-        {
-            Debug.LogWarning($"PuzzleDemo: {Variable} is '{mode}', none of {string.Join(", ", Modes)}; no autoplayer.");
-            return;
-        }
+        string? mode = DemoSwitch.Mode(Variable, Modes);
+        if (mode == null) return;
         new GameObject(nameof(PuzzleDemo)).AddComponent<PuzzleDemo>(d =>
         {
             d.Cam = cam;

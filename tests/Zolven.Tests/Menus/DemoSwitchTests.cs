@@ -40,4 +40,27 @@ public class DemoSwitchTests
             Environment.SetEnvironmentVariable(variable, saved);
         }
     }
+
+    [Theory]
+    [InlineData(ClassicDemo.Variable)]
+    [InlineData(PanelDemo.Variable)]
+    [InlineData(OnlineDemo.Variable)]
+    [InlineData(Zolven.Puzzle.PuzzleDemo.Variable)]
+    public void AValueThatIsNoneOfTheModesStartsNoDemoAndSaysSo(string variable)
+    {
+        string? saved = Environment.GetEnvironmentVariable(variable);
+        Environment.SetEnvironmentVariable(variable, "sideways");
+        try
+        {
+            using var f = new ClassicFixture();
+            f.ToMenu();
+            f.Host.Advance(3f);
+            Assert.True(f.Menu.MenuGotowe, "a demo took the menu");
+            Assert.Contains(f.Warnings, w => w.StartsWith(variable + " is 'sideways'", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(variable, saved);
+        }
+    }
 }
