@@ -27,15 +27,15 @@ public static class GameOverScene
     private static readonly Vector2 TableAt = new(0f, -20f), TableSize = new(700f, 600f);
     private static readonly Vector2 ContinueAt = new(0f, -440f), ContinueSize = new(380f, 110f);
 
-    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f);
-    private static readonly Color Cover = new(0.05f, 0.08f, 0.15f, 0f);
-    private static readonly Color LogoColor = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color GameOverColor = new(1f, 0.62f, 0.10f);
-    private static readonly Color HiScoresColor = new(1f, 0.84f, 0.28f);
+    private static readonly Color Backdrop = Palette.Night;
+    private static readonly Color Cover = Palette.Night.WithAlpha(0f);
+    private static readonly Color LogoColor = Palette.Navy;
+    private static readonly Color GameOverColor = Palette.Orange;
+    private static readonly Color HiScoresColor = Palette.Gold;
     private static readonly Color BarColor = new(1f, 1f, 1f, 0.16f);
-    private static readonly Color CaptionColor = new(1f, 0.84f, 0.28f);
-    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color ContinueColor = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color CaptionColor = Palette.Gold;
+    private static readonly Color Ink = Palette.Navy;
+    private static readonly Color ContinueColor = Palette.Blue;
 
     /// <summary>Builds the panel, switched off, and hands its ranking table's place to the score server client.</summary>
     public static GameObject Build(Transform canvas, CamControl cam)

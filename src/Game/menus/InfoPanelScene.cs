@@ -15,9 +15,9 @@ public static class InfoPanelScene
     public const string VersionName = "ver";
     public const string MailName = "InfoMail";
 
-    private static readonly Color Backdrop = new(0.10f, 0.16f, 0.30f, 0f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
-    private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color Backdrop = Palette.Navy.WithAlpha(0f);
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color ButtonColor = Palette.Blue;
     private static readonly Color Hint = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Builds the panel, switched off and below the screen.</summary>

@@ -38,15 +38,15 @@ public static class MenuScene
 
     private const int SortOrder = 5;
 
-    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.82f);
+    private static readonly Color Ink = Palette.Navy;
+    private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.82f);
     private static readonly Vector2 PauseButtonSize = new(96f, 96f);
     private static readonly Vector2 PauseButtonPosition = new(78f, 150f);
-    private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
-    private static readonly Color AccentColor = new(1f, 0.62f, 0.10f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
-    private static readonly Color IntroColor = new(0.62f, 0.80f, 0.96f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.82f);
+    private static readonly Color ButtonColor = Palette.Blue;
+    private static readonly Color AccentColor = Palette.Orange;
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color IntroColor = Palette.Sky;
+    private static readonly Color Dim = Palette.Night.WithAlpha(0.82f);
     private static readonly Color OptionColor = new(0.94f, 0.96f, 1f, 0.95f);
     private static readonly Color OptionShadow = new(0f, 0f, 0f, 0.35f);
 

@@ -22,11 +22,11 @@ public static class RatePanelScene
     private static readonly Vector2 CardSize = new(640f, 780f);
     private static readonly Vector2 ButtonSize = new(250f, 96f);
 
-    private static readonly Color Backdrop = new(0.05f, 0.08f, 0.15f, 0f);
-    private static readonly Color Card = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
-    private static readonly Color OkColor = new(0.22f, 0.56f, 1.00f);
-    private static readonly Color NotNowColor = new(1f, 0.62f, 0.10f);
+    private static readonly Color Backdrop = Palette.Night.WithAlpha(0f);
+    private static readonly Color Card = Palette.Navy;
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color OkColor = Palette.Blue;
+    private static readonly Color NotNowColor = Palette.Orange;
 
     /// <summary>Builds the panel, switched off, and gives it to the game controller as its rating panel.</summary>
     public static GameObject Build(Transform canvas, CamControl cam)

@@ -9,7 +9,7 @@ public static class ConnectingPanel
 {
     public const string ObjectName = "Connecting";
 
-    private static readonly Color CardColor = new(0.10f, 0.16f, 0.30f, 0.82f);
+    private static readonly Color CardColor = Palette.Navy.WithAlpha(0.82f);
 
     /// <summary>
     /// The panel under <paramref name="parent"/>, showing <paramref name="scorsy"/> again at the end of each wait.

@@ -16,11 +16,11 @@ public static class HSPanelView
     public const string TableName = "HSMainTable";
     public const int RowsInView = 9;
 
-    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color Veil = new(0.62f, 0.80f, 0.96f, 0.55f);
-    private static readonly Color ClassicColor = new(0.22f, 0.56f, 1.00f);
-    private static readonly Color PuzzleColor = new(1f, 0.62f, 0.10f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color Ink = Palette.Navy;
+    private static readonly Color Veil = Palette.Sky.WithAlpha(0.55f);
+    private static readonly Color ClassicColor = Palette.Blue;
+    private static readonly Color PuzzleColor = Palette.Orange;
+    private static readonly Color Gold = Palette.Gold;
 
     /// <summary>The panel, switched off, closing back to <paramref name="menu"/>; its table is the client's main-menu table.</summary>
     public static HSShowScript Build(Transform canvas, GameObject menu, string jezyk)

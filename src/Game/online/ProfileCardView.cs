@@ -18,11 +18,11 @@ public static class ProfileCardView
     public const string NameFieldName = "CardName";
     public const string OkButtonName = "CardOk";
 
-    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.55f);
+    private static readonly Color Ink = Palette.Navy;
+    private static readonly Color Dim = Palette.Night.WithAlpha(0.55f);
     private static readonly Color CardColor = new(0.96f, 0.97f, 1f);
-    private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color ButtonColor = Palette.Blue;
+    private static readonly Color Gold = Palette.Gold;
     private static readonly Color FieldColor = new(0.88f, 0.92f, 0.98f);
 
     /// <summary>

@@ -12,8 +12,8 @@ public static class RankStripScene
 {
     public static readonly Vector2 Size = new(300f, 150f);
 
-    private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.82f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.82f);
+    private static readonly Color Gold = Palette.Gold;
 
     /// <summary>A strip under <paramref name="parent"/>, switched off until a game or panel shows it.</summary>
     public static DisplayScoresScript Build(Transform parent, string name, Vector2 position, UIAnchor anchor)

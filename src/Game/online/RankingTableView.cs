@@ -15,8 +15,8 @@ public static class RankingTableView
     public const string ViewName = "polePrzes";
     public const string ContentName = "scroll";
 
-    private static readonly Color Backdrop = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color RowBase = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color Backdrop = Palette.Navy;
+    private static readonly Color RowBase = Palette.Navy;
     private static readonly Color Ink = new(0.08f, 0.11f, 0.22f);
 
     /// <summary>

@@ -197,7 +197,7 @@ public class ScoresZolven : Component
         return line;
     }
 
-    private static readonly Color StatusColor = new(0.10f, 0.16f, 0.30f, 0.7f);
+    private static readonly Color StatusColor = Palette.Navy.WithAlpha(0.7f);
 
     private static CamControl? Controller() =>
         Camera.Main?.GetComponent<CamControl>() ?? GameObject.FindObjectOfType<CamControl>(true);

@@ -30,15 +30,15 @@ public static class PuzzleScreensScene
     private static readonly Vector2 GridFrameAt = new(0f, -90f), GridSize = new(650f, 830f);
 
     private static readonly Color Ink = new(0.19f, 0.19f, 0.19f);
-    private static readonly Color Navy = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color Navy = Palette.Navy;
     private static readonly Color CardColor = new(1f, 1f, 1f);
-    private static readonly Color Accent = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color Accent = Palette.Blue;
     private static readonly Color LockedTile = new(0.72f, 0.77f, 0.84f, 1f);
     private static readonly Color Track = new(0.86f, 0.89f, 0.93f);
-    private static readonly Color LockPanelColor = new(0.10f, 0.16f, 0.30f, 0.85f);
+    private static readonly Color LockPanelColor = Palette.Navy.WithAlpha(0.85f);
     private static readonly Color SolvedColor = new(0.18f, 0.70f, 0.30f);
     private static readonly Color FailedColor = new(0.90f, 0.22f, 0.26f);
-    private static readonly Color Dim = new(0.05f, 0.08f, 0.15f, 0.55f);
+    private static readonly Color Dim = Palette.Night.WithAlpha(0.55f);
     private static readonly Color CaptionShadow = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>The result panel, wired to the game controller; its strip is the puzzle rank strip.</summary>

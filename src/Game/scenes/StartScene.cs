@@ -9,7 +9,7 @@ public static class StartScene
 {
     public const string Name = "Start";
 
-    private static readonly Color Background = new(0.62f, 0.80f, 0.96f);
+    private static readonly Color Background = Palette.Sky;
 
     public static void Register() => SceneManager.Register(Name, Build);
 

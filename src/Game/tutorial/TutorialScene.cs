@@ -22,8 +22,8 @@ public static class TutorialScene
     /// <summary>Above the arrows (0), the drawer and gem panel (1) and the puzzle's controls (2); below the menus (5).</summary>
     public const int SortOrder = 4;
 
-    private static readonly Color Ink = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color Accent = new(1f, 0.62f, 0.10f);
+    private static readonly Color Ink = Palette.Navy;
+    private static readonly Color Accent = Palette.Orange;
     private static readonly Color DimColor = new(0f, 0f, 0f, 0f);
 
     // The titles hang from the top edge: their parent lies this far above it, so their places in a running tutorial
