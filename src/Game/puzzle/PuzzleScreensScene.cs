@@ -25,6 +25,7 @@ public static class PuzzleScreensScene
     private const float CaptionsY = 310f, FirstRowY = 350f, RowStep = 95f, DialY = -110f, DialSize = 440f;
     private static readonly Vector2 RowSize = new(620f, 88f);
     private static readonly Vector2 BackAt = new(0f, -540f);
+    private static readonly Vector2 OfferSize = new(620f, 470f), OfferAt = new(0f, -40f);
 
     // The level grid: the tiles' frame, where the layouts' positions count from, and its size.
     private static readonly Vector2 GridFrameAt = new(0f, -90f), GridSize = new(650f, 830f);
@@ -190,13 +191,14 @@ public static class PuzzleScreensScene
         return grid;
     }
 
-    /// <summary>The unlock offer: an opaque card over a dimmed backdrop, with the need box in front of it.</summary>
+    /// <summary>The unlock offer: an opaque card over a dimmed backdrop, with the need box in front of it, as large, so
+    /// that the offer's text and buttons don't show round it and only its own OK takes a press.</summary>
     public static GameObject BuildUnlockPanel(Transform canvas, GameObject packs, GameObject? wallet)
     {
         var panel = UIFactory.Rect(canvas, "ConfirmPanel", Vector2.Zero, Vector2.Zero).Fill();
         var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.04f, 0.10f, 0f));
         tlo.GetComponent<UIRect>()!.Fill();
-        var box = Card(panel.Transform, "Okno", new Vector2(620f, 470f), new Vector2(0f, -40f));
+        var box = Card(panel.Transform, "Okno", OfferSize, OfferAt);
         var question = UIFactory.Text(box.Transform, "komunikat", "", 36, new Vector2(570f, 110f), new Vector2(0f, 150f), Navy);
         question.Bold = true;
         var costLine = UIFactory.Text(box.Transform, "komunikat2", "", 44, new Vector2(570f, 60f), new Vector2(0f, 40f), Accent);
@@ -206,7 +208,7 @@ public static class PuzzleScreensScene
         var later = UIFactory.Button(box.Transform, "LaterButt", "LATER", new Vector2(240f, 96f), new Vector2(135f, -150f), Navy, Color.White, 32);
         foreach (var b in new[] { buy, later }) b.GetComponent<Image>()!.CornerRadius = 22f;
 
-        var need = Card(panel.Transform, "BrakPan", new Vector2(520f, 280f), new Vector2(0f, -40f));
+        var need = Card(panel.Transform, "BrakPan", OfferSize, OfferAt);
         var needLine = UIFactory.Text(need.Transform, "IleBrak", "", 46, new Vector2(480f, 90f), new Vector2(0f, 55f), FailedColor);
         needLine.Bold = true;
         var needOk = UIFactory.Button(need.Transform, "BrakOk", "OK", new Vector2(200f, 86f), new Vector2(0f, -65f), Accent, Color.White, 34);

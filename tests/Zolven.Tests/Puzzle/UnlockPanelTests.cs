@@ -1,4 +1,5 @@
 using Zolven.Controller;
+using Zolven.Platform.Engine;
 using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
@@ -57,6 +58,8 @@ public class UnlockPanelTests
         Assert.Equal("NEED 1", Panel(f).IleBrak!.Content);
         Assert.Equal(199, f.Gems);
         Assert.False(EncryptedPrefs.HasKey(PuzzleData.Key(2)));
+        // The need box covers the offer whole: only its own OK takes a press.
+        Assert.All(new[] { "BuyButt", "LaterButt" }, name => Assert.Contains("BrakPan", UIQuery.WhyNotClickable(GameObject.Find(name)!)));
         f.Host.Click("BrakOk");
         f.Host.Advance(0.8f);
         Assert.True(Panel(f).GameObject.ActiveSelf);
