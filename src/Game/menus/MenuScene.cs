@@ -38,6 +38,9 @@ public static class MenuScene
 
     private const int SortOrder = 5;
 
+    private static readonly Vector2 StripAt = new(-170f, -330f);
+    // The waiting text with its three dots on one line across the strip.
+    private const int ConnectingFont = 18;
     private static readonly Color Ink = Palette.Navy;
     private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.82f);
     private static readonly Vector2 PauseButtonSize = new(96f, 96f);
@@ -58,8 +61,11 @@ public static class MenuScene
         var switcher = host.AddComponent<ShowPanels>(p => p.Kamera = cam.GameObject);
 
         var client = cam.GetComponent<HSController>();
-        // The classic strip sits top right, under the block camera.
-        cam.ScorePanel = RankStripScene.Build(canvas, "ScorePanel", new Vector2(-170f, -330f), UIAnchor.TopRight).GameObject;
+        // The classic strip sits top right, under the block camera; until a list comes its connecting panel stands in there.
+        var strip = RankStripScene.Build(canvas, "ScorePanel", StripAt, UIAnchor.TopRight);
+        strip.conecting = ConnectingPanel.Build(canvas, strip.GameObject, RankStripScene.Size, StripAt, ConnectingFont).GameObject;
+        strip.conecting.GetComponent<UIRect>()!.SetAnchor(UIAnchor.TopRight, movePivot: false);
+        cam.ScorePanel = strip.GameObject;
         // The score server client hands every classic ranking list to the strip.
         if (client != null) client.wysw = cam.ScorePanel;
         cam.CustomizePanel = BuildShowcase(canvas, cam, switcher);

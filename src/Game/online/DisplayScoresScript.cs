@@ -96,10 +96,11 @@ public class DisplayScoresScript : Component, IRankStrip
         }
     }
 
-    /// <summary>Hides the strip, also from a list still to come.</summary>
+    /// <summary>Hides the strip and its connecting panel, also from a list still to come.</summary>
     public void Hide()
     {
         _showWithList = false;
+        conecting?.SetActive(false);
         GameObject.SetActive(false);
     }
 

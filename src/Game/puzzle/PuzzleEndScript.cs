@@ -92,7 +92,6 @@ public sealed class PuzzleEndScript : Component
     private void HideStrip()
     {
         var strip = Score != null ? Score.GetComponent<DisplayScoresScript>() : null;
-        strip?.conecting?.SetActive(false);
         if (strip != null) strip.Hide();
         else Score?.SetActive(false);
     }

@@ -52,6 +52,48 @@ public class MainSceneOnlineTests
     }
 
     [Fact]
+    public void WhileTheClassicStripHasNoListItsConnectingPanelStandsInRetriesAndGoesWithTheGame()
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Server.FaultMode = ScoreServer.FaultMode.ServerError;
+        f.Launch(() =>
+        {
+            f.Server.AddPlayer("Gracz", 0, "Poland", 0, Id);
+            EncryptedPrefs.SetString(PlayerIdentity.Key, Id);
+            Prefs.SetString("imie", "Gracz");
+        });
+        f.ToMenu();
+        f.StartClassic();
+        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        Assert.False(strip.GameObject.ActiveSelf);
+        Assert.True(strip.conecting!.ActiveInHierarchy, "nothing stands in for the strip");
+
+        // The panel's next requests get an answer: the strip shows in its place.
+        f.Server.FaultMode = ScoreServer.FaultMode.None;
+        Assert.True(SpinUntil(f, () => strip.GameObject.ActiveSelf, 2000), "the strip never came");
+        Assert.False(strip.conecting.ActiveSelf);
+        Assert.Equal("Gracz", strip.i2!.Content);
+
+        f.LeaveFromPause();
+        Assert.False(strip.GameObject.ActiveSelf || strip.conecting.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGameLeftWhileTheStripWaitsTakesItsConnectingPanelAwayForGood()
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Server.FaultMode = ScoreServer.FaultMode.ServerError;
+        f.Launch();
+        f.ToMenu();
+        f.StartClassic();
+        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        Assert.True(strip.conecting!.ActiveInHierarchy);
+        f.LeaveFromPause();
+        f.Host.Advance(14f);
+        Assert.False(strip.GameObject.ActiveSelf || strip.conecting.ActiveSelf);
+    }
+
+    [Fact]
     public void WithNoServerAddressTheGameSendsNothingAndPrintsNoNetworkError()
     {
         using var f = new ClassicFixture(online: false);
