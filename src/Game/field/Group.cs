@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Menus;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
 using Zolven.Platform.Rendering;
@@ -54,6 +55,9 @@ public partial class Group : Component
 
     private const int TopPlayLayer = Grid.PlayLayers - 1;
 
+    /// <summary>The block starts where it stands, not a layer lower: it came in by a flight, or has been lowered already.</summary>
+    public bool KeepHeight;
+
     private static GameObject? _shadow;
 
     // The last lookup by name found no shadow: none is sought again until one is handed over or a block starts.
@@ -70,54 +74,59 @@ public partial class Group : Component
         MatTransRed = Spawner.MatTransRedS;
         MatTransGreen = Spawner.MatTransGreenS;
         _shadowSought = false;
+        // Steps and drops asked for while no block was in play (during a fall, a line pass, the points) were
+        // meant for the block before: the new one starts still.
+        ClearRequests();
         updateGrid();
-        if (!YSpawnCheck(GameObject, SpawnCeiling))
-        {
-            Transform.Position -= Vector3.UnitY;
-            updateGrid();
-        }
+        if (!KeepHeight) LowerIfTooHigh();
         koniecanim();
+    }
+
+    /// <summary>A block with a cube at layer 11 or higher goes one layer down, once, and stays there.</summary>
+    public void LowerIfTooHigh()
+    {
+        KeepHeight = true;
+        if (YSpawnCheck(GameObject, SpawnCeiling)) return;
+        Transform.Position -= Vector3.UnitY;
+        updateGrid();
     }
 
     protected override void Update()
     {
-        if (OnTheMove) return;
-        FindShadow();
-
-        // The keys act as the on-screen arrows do: only while a game is live, never under the pause panel, a
-        // tutorial or a menu. A scene without a game controller has no pause, so its keys always act.
+        // The keys act as the on-screen controls do: only while a game is live, never under the pause panel, a
+        // tutorial or a menu, and a press made while a step runs is kept for when it ends. A scene without a game
+        // controller has no pause, so its keys always act.
         var cam = CamControl.Main;
         bool keys = cam == null || cam.InGame;
+        if (keys) TakeKeys();
+        // Under the pause what was asked for just before it waits for the resume.
+        if (OnTheMove || PauseScript.GamePaused) return;
+        FindShadow();
 
         bool stepped = false;
-        if (Pressed(keys, Key.Left) || CamControl.MLewo)
+        if (CamControl.MLewo)
         {
             CamControl.MLewo = false;
             stepped |= StepBy(CamControl.Lewo);
         }
-        else if (Pressed(keys, Key.Right) || CamControl.MPrawo)
+        else if (CamControl.MPrawo)
         {
             CamControl.MPrawo = false;
             stepped |= StepBy(CamControl.Prawo);
         }
-        if (Pressed(keys, Key.Down) || CamControl.MDol)
+        if (CamControl.MDol)
         {
             CamControl.MDol = false;
             stepped |= StepBy(CamControl.Dol);
         }
-        if (Pressed(keys, Key.Up) || CamControl.MGora)
+        if (CamControl.MGora)
         {
             CamControl.MGora = false;
             StepBy(CamControl.Gora);
-            KeepDropKey(keys);
             return;
         }
         // A drop started beside a step would land from the cells the step leaves; it waits for the step to end.
-        if (stepped)
-        {
-            KeepDropKey(keys);
-            return;
-        }
+        if (stepped) return;
 
         // The designers' switch is read only when one of its keys is pressed: reading it costs a lookup.
         if (Pressed(keys, Key.A) && Settings.DesignerKeys)
@@ -134,7 +143,7 @@ public partial class Group : Component
         {
             // The designers' C key does nothing on the block.
         }
-        else if (Pressed(keys, Key.S) || CamControl.SygnDol)
+        else if (CamControl.SygnDol)
         {
             CamControl.SygnDol = false;
             HardDrop();
@@ -285,10 +294,20 @@ public partial class Group : Component
         return true;
     }
 
-    // A drop key pressed in a frame that a step takes waits, as the drop flag does, for the step to end.
-    private static void KeepDropKey(bool keys)
+    // The arrow keys raise the flags of the arrow buttons, and S the drop flag of the downward swipe.
+    private static void TakeKeys()
     {
-        if (Pressed(keys, Key.S)) CamControl.SygnDol = true;
+        if (Input.GetKeyDown(Key.Left)) CamControl.MLewo = true;
+        if (Input.GetKeyDown(Key.Right)) CamControl.MPrawo = true;
+        if (Input.GetKeyDown(Key.Down)) CamControl.MDol = true;
+        if (Input.GetKeyDown(Key.Up)) CamControl.MGora = true;
+        if (Input.GetKeyDown(Key.S)) CamControl.SygnDol = true;
+    }
+
+    private static void ClearRequests()
+    {
+        CamControl.MLewo = CamControl.MPrawo = CamControl.MGora = CamControl.MDol = false;
+        CamControl.SygnDol = false;
     }
 
     private static bool Pressed(bool live, Key key) => live && Input.GetKeyDown(key);

@@ -573,6 +573,8 @@ public partial class Spawner
         // The shadow is a fresh copy of the block: no tag, no colliders, so it never takes a tap.
         var shadow = MakeShadow(n, ChooserShadowPoint, model.Transform.Rotation);
         if (shadow != null) GrowShadow(shadow, 1.5f);
+        // A hint can pick a model whose pop-in has not begun: begun later, it would shrink the block to the chooser's size.
+        Tween.Stop(model, TweenKind.Scale);
         Tween.ScaleTo(model, new TweenArgs { Scale = Vector3.One, Time = 0.5f, Ease = "easeinback" });
         aktualnyktory = n;
         currentblock = model;
@@ -599,7 +601,12 @@ public partial class Spawner
     private void Lec(GameObject block, Vector3 cel, float opoz)
     {
         var group = block.GetComponent<Group>();
-        if (group != null) group.Enabled = false;
+        if (group != null)
+        {
+            group.Enabled = false;
+            // It stays at the height it flies to, as a block spawned there would not.
+            group.KeepHeight = true;
+        }
         Grid.ForgetBlock(block.Transform);
         Group.OnTheMove = true;
         _lotHint = false;
@@ -620,6 +627,8 @@ public partial class Spawner
         var group = block.GetComponent<Group>();
         if (group == null) return;
         group.Enabled = false;
+        // Its start-up won't run before the hint moves it: it is placed at the spawn point as that would place it.
+        group.LowerIfTooHigh();
         Group.Shadow = currentshadow;
         group.koniecanim();
         Group.OnTheMove = true;

@@ -29,6 +29,9 @@ public class PauseScript : Component
     /// <summary>The pause panel is up, from the pause until the resume's steps run.</summary>
     public bool isPaused;
 
+    /// <summary>A game is paused: the falling block keeps the steps and the drop asked for until play resumes.</summary>
+    public static bool GamePaused { get; private set; }
+
     /// <summary>The main camera's object, with the game controller.</summary>
     public GameObject? Kamera;
 
@@ -72,6 +75,7 @@ public class PauseScript : Component
         var cam = Cam();
         if (cam == null || !cam.InGame || isPaused || Leaving) return;
         isPaused = true;
+        GamePaused = true;
         cam.InGame = false;
         SetSpawnerPaused(true);
         showPanels?.ShowPausePanel();
@@ -102,6 +106,7 @@ public class PauseScript : Component
     public void EndPause()
     {
         isPaused = false;
+        GamePaused = false;
         SetSpawnerPaused(false);
         Time.TimeScale = 1f;
         showPanels?.HidePausePanel();
@@ -211,6 +216,9 @@ public class PauseScript : Component
         var spawner = GameObject.FindObjectOfType<Spawner>();
         if (spawner != null) spawner.isPaused = paused;
     }
+
+    [ResetStatics]
+    private static void ResetPause() => GamePaused = false;
 
     private CamControl? Cam() => Kamera != null ? Kamera.GetComponent<CamControl>() : CamControl.FindOnMainCamera();
 }

@@ -59,6 +59,28 @@ public class PauseTests
     }
 
     [Theory, MemberData(nameof(Games))]
+    public void AStepAskedForJustBeforeThePauseWaitsUnderItAndIsTakenAfterTheResume(int level)
+    {
+        using var f = new ClassicFixture();
+        var block = Begin(f, level);
+        var at = block.Transform.Position;
+
+        // A step, another asked for while it runs, and the pause before the first has ended.
+        f.Host.Click("ArrowButton4");
+        f.Host.Click("ArrowButton4");
+        Assert.True(Group.OnTheMove);
+        f.Host.Press(Key.Escape);
+        Assert.True(f.Pause.isPaused);
+        f.Host.Advance(2f);
+        Assert.Equal(at + CamControl.Lewo, block.Transform.Position);
+        Assert.True(CamControl.MLewo);
+
+        f.Host.Press(Key.Escape);
+        f.Host.Advance(0.5f);
+        Assert.Equal(at + 2 * CamControl.Lewo, block.Transform.Position);
+    }
+
+    [Theory, MemberData(nameof(Games))]
     public void AGameThatEndsUnderThePauseTakesThePauseAwayAndEscapeNoLongerResumesIt(int level)
     {
         using var f = new ClassicFixture();

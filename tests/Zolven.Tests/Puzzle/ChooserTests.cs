@@ -4,6 +4,8 @@ using Zolven.Field;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
 using Zolven.Platform.UI;
+using Zolven.Puzzle;
+using Zolven.Tests.Classic;
 using Zolven.Tests.Field;
 
 namespace Zolven.Tests.Puzzle;
@@ -118,5 +120,60 @@ public class ChooserTests
         Assert.False(f.Spawner.Show);
         Assert.Null(f.Spawner.currentblock);
         Assert.Equal(0f, f.Spawner.HintButt!.Transform.LocalScale.X);
+    }
+
+    // A level, the slot of a block with cubes above layer 10 once it stands at layer 10, and how it comes in: picked
+    // from the chooser, picked and moved over its cell by a hint, or switched in at the spawn point for a hint.
+    public static TheoryData<int, int, string> TallBlocks => new() { { 10204, 4, "tap" }, { 10206, 0, "hint" }, { 10206, 0, "switch" } };
+
+    [Theory, MemberData(nameof(TallBlocks))]
+    public void ATallBlockThatFliesInStaysAtTheHeightItArrivesAt(int level, int slot, string how)
+    {
+        using var f = new ClassicFixture(online: false);
+        f.ToMenu();
+        f.StartLevel(level);
+        f.Host.Advance(1.8f);
+        if (how != "hint")
+        {
+            f.Host.Tap(PuzzleFixture.ScreenPointOn(PuzzleFixture.Model(how == "tap" ? slot : 1)));
+            f.Host.Advance(2f);
+        }
+        if (how != "tap")
+        {
+            f.Host.Click("HintButt");
+            f.Host.Click("HintAcceptButt");
+        }
+        var block = f.Spawner.currentblock!;
+        Assert.True(f.StepUntil(() => block.GetComponent<Group>()!.Enabled && !Group.OnTheMove && !f.Spawner.Zablokowany, 300), "the block never arrived");
+        Assert.Equal(Spawner.ChooserPrefix + slot, how == "switch" ? Spawner.ChooserPrefix + f.Spawner.aktualnyktory : block.Name);
+
+        var at = block.Transform.Position;
+        var hint = LevelTable.Find(level)!.Blocks[slot];
+        if (how == "tap") Assert.Equal(Spawner.FlyInPoint, at);
+        if (how == "hint") Assert.Equal(new Vector3(hint.HintX, Spawner.FlyInPoint.Y, hint.HintZ), at);
+        f.Host.Advance(1f);
+        Assert.Equal(at, block.Transform.Position);
+        Assert.Equal(FieldFixture.PositionsOf(block), FieldFixture.CellsOf(block));
+    }
+
+    [Fact]
+    public void AHintTakenAsTheChooserBeginsToShowBringsItsBlockAtFullSize()
+    {
+        using var f = new ClassicFixture(online: false);
+        f.ToMenu();
+        f.Cam.startgrypuzlle(10204);
+        Assert.True(f.StepUntil(() => f.Spawner.Show, 200), "no chooser");
+        // Before the first model has begun to grow.
+        f.Host.Click("HintButt");
+        f.Host.Click("HintAcceptButt");
+        var block = f.Spawner.currentblock!;
+        Assert.Equal(Spawner.ChooserPrefix + 0, block.Name);
+        f.Host.Advance(3f);
+
+        Assert.Equal(Vector3.One, block.Transform.LocalScale);
+        f.Drop();
+        f.Host.Advance(1f);
+        Assert.False(block.GetComponent<Group>()!.Enabled);
+        Assert.Equal(FieldFixture.PositionsOf(block), FieldFixture.CellsOf(block));
     }
 }
