@@ -53,10 +53,17 @@ public class DisplayScoresScript : Component, IRankStrip
     {
         if (dane.Length == 0)
         {
+            GameObject.SetActive(false);
+            // Offline no list will come: nothing stands in, rather than a panel that waits for good over the game.
+            if (HSController.Instance is { Online: false })
+            {
+                _showWithList = false;
+                conecting?.SetActive(false);
+                return;
+            }
             // Until a list arrives the connecting panel, where there is one, stands in.
             conecting?.SetActive(true);
             _showWithList = true;
-            GameObject.SetActive(false);
             return;
         }
         imie = Prefs.GetString("imie", "");

@@ -12,6 +12,9 @@ internal sealed class RaylibInput
     private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyTable = BuildKeyTable();
 
     private readonly StringBuilder _typed = new();
+
+    // The keys of this frame's presses, by Raylib key code.
+    private readonly bool[] _queued = new bool[512];
     private bool _releasePointer;
 
     /// <summary>Fills the state for this frame. Raylib measures from the top-left; the game from the bottom-left.</summary>
@@ -36,13 +39,22 @@ internal sealed class RaylibInput
         state.SetPointer(position, down);
         state.ScrollDelta = Raylib.GetMouseWheelMove();
 
+        // A key pressed and let go between two frames (a quick tap, or any press during a long frame) leaves no
+        // state behind; Raylib's queue of the frame's presses still has it.
+        int queued;
+        while ((queued = Raylib.GetKeyPressed()) != 0)
+        {
+            if (queued > 0 && queued < _queued.Length) _queued[queued] = true;
+        }
         foreach (var (key, primary, alternate) in KeyTable)
         {
             bool held = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
-            bool tapped = Raylib.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate));
+            bool tapped = Raylib.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate))
+                || Queued(primary) || Queued(alternate);
             if (!held && tapped && !state.IsHeld(key)) state.TapKey(key);
             else state.SetKey(key, held);
         }
+        Array.Clear(_queued);
 
         Span<char> utf16 = stackalloc char[2];
         int codepoint;
@@ -58,6 +70,8 @@ internal sealed class RaylibInput
             _typed.Clear();
         }
     }
+
+    private bool Queued(KeyboardKey key) => key != KeyboardKey.Null && (int)key < _queued.Length && _queued[(int)key];
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyTable()
     {

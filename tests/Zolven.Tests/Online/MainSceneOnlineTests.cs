@@ -4,6 +4,7 @@ using Zolven.Platform.Engine;
 using Zolven.Platform.Services;
 using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
+using Zolven.Puzzle;
 using Zolven.Tests.Classic;
 
 namespace Zolven.Tests.Online;
@@ -111,6 +112,37 @@ public class MainSceneOnlineTests
         Assert.Empty(f.Server.Journal);
         Assert.DoesNotContain(f.Lines, l => l.StartsWith(HSController.ErrorLine, StringComparison.Ordinal));
         Assert.Contains(f.Lines, l => l.Contains("online scores are off", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithNoServerAddressNoRankStripNorItsConnectingPanelComesOverTheGameOrTheResult()
+    {
+        using var f = new ClassicFixture(online: false);
+        f.ToMenu();
+        f.StartClassic();
+        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        // Longer than the connecting panel's wait, after which it would show again.
+        for (int frame = 0; frame < 750; frame++)
+        {
+            f.Host.Step();
+            Assert.False(strip.GameObject.ActiveSelf || strip.conecting!.ActiveSelf, "a rank strip stands over the game");
+        }
+
+        f.LeaveFromPause();
+        f.Host.Advance(4f);
+        // One step right lands 10101's block in the gap of its row: solved, and the result's strip would come at 2 s.
+        f.StartLevel(10101);
+        f.Host.Press(Zolven.Platform.Input.Key.Right);
+        f.Host.Advance(0.3f);
+        f.Host.Press(Zolven.Platform.Input.Key.S);
+        Assert.True(f.StepUntil(() => f.Cam.PuzzleEndPanel!.ActiveSelf, 600), "the level was not judged");
+        var result = f.Cam.PuzzleEndPanel!.GetComponent<PuzzleEndScript>()!.Score!.GetComponent<DisplayScoresScript>()!;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            f.Host.Step();
+            Assert.False(result.GameObject.ActiveSelf || result.conecting!.ActiveSelf, "a rank strip stands over the result");
+        }
+        Assert.True(f.Cam.PuzzEndSolved!.ActiveSelf);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using Zolven.Field;
 using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
 using Zolven.Puzzle;
+using Zolven.ScoreServer;
+using Zolven.Tests.Classic;
 
 namespace Zolven.Tests.Puzzle;
 
@@ -11,6 +13,8 @@ namespace Zolven.Tests.Puzzle;
 public class ResultPanelTests
 {
     private static readonly string[] Ranking = ["Ana", "3", "Chile", "Bo", "1", "Peru", "0"];
+
+    private const string ServerVariable = "ZOLVEN_SCORESERVERURL";
 
     // Through the menu, the list (which hands the strip its count when it shows) and pack 1's grid, chosen as
     // soon as the rows are in, before the dial's end, into level 10101.
@@ -85,22 +89,34 @@ public class ResultPanelTests
     [Fact]
     public void WithoutAListTheConnectingPanelStandsInAndClosingTakesBothAwayForGood()
     {
-        using var f = InLevel(withList: false);
-        f.Cam.PuzzleEnd(CamControl.Solved);
-        f.Host.Advance(2.1f);
-        Assert.False(f.Strip.GameObject.ActiveSelf);
-        Assert.True(f.Strip.conecting!.ActiveSelf);
-        f.Host.Advance(1.5f);
-        f.Host.Click("PuzzButtOk");
-        f.Host.Advance(1.1f);
-        Assert.False(f.Strip.conecting.ActiveSelf);
+        // Online, with a server that answers every request with an error: no list comes. Offline no panel waits.
+        using var server = new LocalScoreServer(ClassicFixture.Key) { FaultMode = FaultMode.ServerError };
+        server.Start();
+        string? address = Environment.GetEnvironmentVariable(ServerVariable);
+        Environment.SetEnvironmentVariable(ServerVariable, server.BaseAddress);
+        try
+        {
+            using var f = InLevel(withList: false);
+            f.Cam.PuzzleEnd(CamControl.Solved);
+            f.Host.Advance(2.1f);
+            Assert.False(f.Strip.GameObject.ActiveSelf);
+            Assert.True(f.Strip.conecting!.ActiveSelf);
+            f.Host.Advance(1.5f);
+            f.Host.Click("PuzzButtOk");
+            f.Host.Advance(1.1f);
+            Assert.False(f.Strip.conecting.ActiveSelf);
 
-        // A list that arrives now, over the level grid, does not bring the strip back.
-        f.Strip.dane = Ranking;
-        f.Strip.danePrzetw();
-        f.Host.Step();
-        Assert.False(f.Strip.GameObject.ActiveSelf);
-        Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
+            // A list that arrives now, over the level grid, does not bring the strip back.
+            f.Strip.dane = Ranking;
+            f.Strip.danePrzetw();
+            f.Host.Step();
+            Assert.False(f.Strip.GameObject.ActiveSelf);
+            Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ServerVariable, address);
+        }
     }
 
     [Fact]
