@@ -58,6 +58,9 @@ public partial class Group : Component
     /// <summary>The block starts where it stands, not a layer lower: it came in by a flight, or has been lowered already.</summary>
     public bool KeepHeight;
 
+    // The game the block was started in.
+    private int _gra;
+
     private static GameObject? _shadow;
 
     // The last lookup by name found no shadow: none is sought again until one is handed over or a block starts.
@@ -77,6 +80,7 @@ public partial class Group : Component
         // Steps and drops asked for while no block was in play (during a fall, a line pass, the points) were
         // meant for the block before: the new one starts still.
         ClearRequests();
+        _gra = Spawner.Gra;
         updateGrid();
         if (!KeepHeight) LowerIfTooHigh();
         koniecanim();
@@ -238,7 +242,9 @@ public partial class Group : Component
         OnTheMove = false;
         GameObject.IsStatic = true;
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.IsStatic = true;
-        Grid.deleteFullRows();
+        // A block dropped just before its game was left lands in a field no longer played: no line pass, no next
+        // block, no save over the game kept for continuing.
+        if (_gra == Spawner.Gra) Grid.deleteFullRows();
         Enabled = false;
     }
 

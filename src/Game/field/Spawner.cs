@@ -65,6 +65,9 @@ public partial class Spawner : Component
         }
     }
 
+    /// <summary>The number of the game now running (or last left); it moves on whenever one starts, ends or is left.</summary>
+    public static int Gra => _gra;
+
     /// <summary>The shape templates by name, in the order the classic draw picks them.</summary>
     public List<string> groups = DefaultGroups();
 
@@ -219,7 +222,8 @@ public partial class Spawner : Component
         // A delayed spawn always follows a landing, so its block always counts, whatever nowy says.
         spawnNext(jaki, a, y2, z2, true);
         yield return AutosaveWait;
-        if (gra != _gra) yield break;
+        // With no game running there is nothing to save, and the game kept for continuing must stay as it is.
+        if (gra != _gra || !gramy) yield break;
         Autosave();
     }
 

@@ -68,6 +68,8 @@ internal sealed class PlayWatch
                     var c = Grid.grid[x, y, z];
                     if (!GameObject.Exists(c)) continue;
                     if (!c!.ActiveInHierarchy) return $"a removed cube is still in cell ({x}, {y}, {z})";
+                    if (c.Transform.LocalScale.X < 0.5f && Tween.Count(c) == 0 && (c.Transform.Parent == null || Tween.Count(c.Transform.Parent.GameObject) == 0))
+                        return $"cell ({x}, {y}, {z}) holds a cube too small to be seen";
                     if (seen.TryGetValue(c, out var other)) return $"one cube in cells ({x}, {y}, {z}) and {other}";
                     seen[c] = (x, y, z);
                 }
@@ -137,5 +139,21 @@ internal sealed class PlayWatch
         if (spawner.Zablokowany) return null;
         var now = block.Transform.Position;
         return (now - _pausedAt).Length() > 1e-3f ? $"the block moved from {_pausedAt} to {now} under the pause" : null;
+    }
+
+    /// <summary>What a game leaves in the scene once it has ended and its clean-up has run; null when nothing.</summary>
+    public static string? LeftBehind()
+    {
+        foreach (var tag in new[] { Shapes.CubeTag, Shapes.BlockTag, Spawner.ChooserTag })
+        {
+            var left = GameObject.FindGameObjectsWithTag(tag);
+            if (left.Length > 0) return $"{left.Length} objects tagged {tag}, first {left[0].Name} at {left[0].Transform.Position}";
+        }
+        if (GameObject.Find(Group.ShadowName) != null || GameObject.Find(Group.RetiredShadowName) != null) return "a landing shadow";
+        foreach (var go in SceneManager.Active!.Objects)
+        {
+            if (go.IsAlive && go.GetComponent<Group>() is { Enabled: true }) return $"{go.Name} still takes input";
+        }
+        return null;
     }
 }

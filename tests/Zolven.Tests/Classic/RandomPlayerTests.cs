@@ -64,6 +64,8 @@ public class RandomPlayerTests
             }
             player.Lift();
             _out.WriteLine($"game {game}: {f.Score} points");
+            f.StepUntil(() => PlayWatch.LeftBehind() == null, 300);
+            Assert.Null(PlayWatch.LeftBehind());
         }
     }
 

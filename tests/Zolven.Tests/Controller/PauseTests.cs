@@ -3,6 +3,7 @@ using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
+using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 
@@ -118,5 +119,41 @@ public class PauseTests
         Assert.Null(GameObject.Find(Group.ShadowName));
         Assert.Null(GameObject.Find(Group.RetiredShadowName));
         Assert.Empty(GameObject.FindGameObjectsWithTag(Shapes.BlockTag));
+    }
+
+    // A game, and what the field holds beside the block: a cube, a row the block completes, or the level's start cubes.
+    public static TheoryData<int, string> DropsBeforeLeaving => new() { { 0, "cube" }, { 0, "row" }, { 10101, "start" } };
+
+    [Theory, MemberData(nameof(DropsBeforeLeaving))]
+    public void ABlockDroppedJustBeforeLeavingLandsInAFieldNoLongerPlayed(int level, string field)
+    {
+        using var f = new ClassicFixture();
+        Begin(f, level);
+        if (field == "row") f.RowBut(0, 3, 3, 4);
+        if (field == "cube") f.Cube(0, 0, 0);
+        // The game as it was saved after its last block came.
+        if (level == 0) Grid.fastgamesave();
+        string kept = ClassicFixture.FieldPicture();
+
+        f.Drop();
+        f.Host.Advance(0.1f);
+        f.LeaveFromPause();
+        f.Host.Advance(4f);
+        Assert.False(f.Cam.GameOverPanel!.ActiveSelf, "the game left ended over the menu");
+        Assert.False(f.Cam.PuzzleEndPanel!.ActiveSelf, "the level left was judged");
+        Assert.False(f.Cam.StrzalkiPanel!.ActiveSelf || f.Cam.StrzalkiPuzPanel!.ActiveSelf, "the arrows came back over the menus");
+        if (level != 0)
+        {
+            Assert.True(f.Cam.PuzzleSezPanel!.ActiveSelf);
+            Assert.False(EncryptedPrefs.HasKey(level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+
+        Assert.Equal(1, EncryptedPrefs.GetInt(CamControl.SavedGameKey, 0));
+        f.Host.Advance(2f);
+        f.Host.Click(MenuScene.ClassicButtonName);
+        f.Host.Advance(5f);
+        Assert.Equal(kept, ClassicFixture.FieldPicture());
+        Assert.True(f.BlockInPlay);
     }
 }
