@@ -10,8 +10,8 @@ namespace Zolven.Tests.Classic;
 
 /// <summary>
 /// A player who presses at random moments, whatever the game is doing: the play keys and Escape, the game screen's
-/// buttons where a click would reach them, the chooser's models and swipes in the four directions, through the same
-/// input a window gives. Call <see cref="Act"/> before each frame.
+/// buttons and the pause panel's resume and exit where a click would reach them, the chooser's models and swipes in
+/// the four directions, through the same input a window gives. Call <see cref="Act"/> before each frame.
 /// </summary>
 internal sealed class RandomPlayer
 {
@@ -21,7 +21,7 @@ internal sealed class RandomPlayer
     private static readonly string[] Buttons =
     [
         "ArrowButton1", "ArrowButton2", "ArrowButton3", "ArrowButton4", "SwapButton0", "SwapButton1",
-        MenuScene.PauseButtonName, MenuScene.ResumeButtonName, "HintButt", "HintAcceptButt", "PuzzPrev", "PuzzNext",
+        MenuScene.PauseButtonName, MenuScene.ResumeButtonName, MenuScene.LeaveButtonName, "HintButt", "HintAcceptButt", "PuzzPrev", "PuzzNext",
     ];
 
     private readonly HeadlessHost _host;

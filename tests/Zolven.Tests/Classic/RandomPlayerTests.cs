@@ -10,8 +10,8 @@ namespace Zolven.Tests.Classic;
 
 /// <summary>
 /// A player who presses keys, buttons, models and swipes at random moments plays classic games and puzzle levels
-/// from start to end in the main scene, in a portrait and in landscape windows, while <see cref="PlayWatch"/>
-/// checks every frame and no warning may be logged. One game a case runs in the suite; ZOLVEN_BOT_GAMES asks for
+/// from start to end (or until it leaves them from the pause panel, and comes back) in the main scene, in a portrait
+/// and in landscape windows, while <see cref="PlayWatch"/> checks every frame and no warning may be logged. One game a case runs in the suite; ZOLVEN_BOT_GAMES asks for
 /// more.
 /// </summary>
 [Collection("Engine")]
@@ -41,14 +41,21 @@ public class RandomPlayerTests
         var player = new RandomPlayer(f.Host, level + width);
         var watch = new PlayWatch();
         var done = new List<string>();
+        bool left = false;
         for (int game = 0; game < games; game++)
         {
-            Begin(f, level, game);
-            bool filled = false;
+            Begin(f, level, game, left);
+            bool filled = game > 0;
+            left = false;
             for (int frame = 0; !Ended(f, level); frame++)
             {
+                if (Left(f))
+                {
+                    left = true;
+                    break;
+                }
                 Assert.True(frame < 60_000, $"game {game} never ended");
-                // Classic play begins with a drop that makes a line and, 2 s later, one more.
+                // The first classic game begins with a drop that makes a line and, 2 s later, one more.
                 if (level == 0 && !filled && f.BlockInPlay)
                 {
                     filled = true;
@@ -63,21 +70,25 @@ public class RandomPlayerTests
                 Assert.Fail($"game {game}, frame {frame}: {fault}");
             }
             player.Lift();
-            _out.WriteLine($"game {game}: {f.Score} points");
+            _out.WriteLine($"game {game}: {f.Score} points{(left ? ", left" : "")}");
             f.StepUntil(() => PlayWatch.LeftBehind() == null, 300);
             Assert.Null(PlayWatch.LeftBehind());
         }
     }
 
-    private static void Begin(ClassicFixture f, int level, int game)
+    // The first game from the menu; then classic again from the menu (a game left is continued), or the level
+    // again by the result's retry, or as its tile starts it once it has been left for the pack list.
+    private static void Begin(ClassicFixture f, int level, int game, bool left)
     {
         if (level == 0)
         {
-            if (game > 0) BackToMenu(f);
+            if (left) Assert.True(f.StepUntil(() => f.Menu.MenuGotowe, 600), "the menu is not ready");
+            else if (game > 0) BackToMenu(f);
             f.Host.Click(MenuScene.ClassicButtonName);
         }
-        else if (game == 0)
+        else if (game == 0 || left)
         {
+            f.Cam.PuzzleSezPanel!.SetActive(false);
             f.Cam.startgrypuzlle(level);
         }
         else
@@ -87,6 +98,10 @@ public class RandomPlayerTests
             Assert.True(f.StepUntil(() => !f.Cam.PuzzleEndPanel!.ActiveSelf, 200), "the result stays");
         }
     }
+
+    // Left from the pause panel: no game, no pause, and the menu or the pack list up.
+    private static bool Left(ClassicFixture f) =>
+        !Spawner.gramy && !f.Pause.isPaused && !f.Pause.Leaving && (f.Cam.MainPanel!.ActiveSelf || f.Cam.PuzzleSezPanel!.ActiveSelf);
 
     private static bool Ended(ClassicFixture f, int level) => (level == 0 ? f.Cam.GameOverPanel : f.Cam.PuzzleEndPanel)!.ActiveSelf;
 
