@@ -136,6 +136,8 @@ public static class MainScene
         {
             c.FieldOfView = camFovN;
             c.BackgroundColor = Background;
+            // A window narrower than the screens' portrait shape shrinks them to its width: the field goes with them.
+            c.KeepWidthBelowAspect = Canvas.DefaultReferenceResolution.X / Canvas.DefaultReferenceResolution.Y;
         });
         cameraObject.AddComponent<SoundScript>();
         // The score server client lives on the main camera and outlives scene loads; the game-service link beside it.

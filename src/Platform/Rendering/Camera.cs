@@ -102,6 +102,13 @@ public sealed class Camera : Component
     /// </summary>
     public UI.UIRect? ViewportFollows { get; set; }
 
+    /// <summary>
+    /// In a viewport narrower than this width over height, a perspective view keeps the width it has at this shape
+    /// and shows more above and below, instead of losing its sides: a scene framed with a portrait screen's UI stays
+    /// in step with it. 0 (the default) keeps the vertical field of view in every shape.
+    /// </summary>
+    public float KeepWidthBelowAspect { get; set; }
+
     /// <summary>Parallel projection instead of perspective.</summary>
     public bool Orthographic { get; set; }
 
@@ -154,7 +161,7 @@ public sealed class Camera : Component
             float aspect = Aspect;
             return Orthographic
                 ? RenderMath.Orthographic(-_orthographicSize * aspect, _orthographicSize * aspect, -_orthographicSize, _orthographicSize, near, far)
-                : RenderMath.Perspective(_fieldOfView, aspect, near, far);
+                : RenderMath.Perspective(2f * MathF.Atan(TanHalfFov(aspect)) * Mathf.Rad2Deg, aspect, near, far);
         }
     }
 
@@ -212,8 +219,15 @@ public sealed class Camera : Component
         float nx = viewport.X * 2f - 1f, ny = viewport.Y * 2f - 1f;
         float aspect = Aspect;
         if (Orthographic) return new Vector3(nx * _orthographicSize * aspect, ny * _orthographicSize, distance);
-        float t = MathF.Tan(_fieldOfView * 0.5f * Mathf.Deg2Rad);
+        float t = TanHalfFov(aspect);
         return new Vector3(nx * t * aspect * distance, ny * t * distance, distance);
+    }
+
+    // The tangent of half the vertical field of view drawn in a viewport of this shape.
+    private float TanHalfFov(float aspect)
+    {
+        float t = MathF.Tan(_fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return KeepWidthBelowAspect > 0f && aspect < KeepWidthBelowAspect ? t * KeepWidthBelowAspect / aspect : t;
     }
 
     protected internal override void OnEnable()

@@ -18,7 +18,8 @@ namespace Zolven.Tests.Controller;
 [Collection("Engine")]
 public class GameScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1000, 600 } };
+    // The default portrait window, a landscape one, and one narrower than the screens' portrait shape.
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1000, 600 }, { 400, 900 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -61,6 +62,24 @@ public class GameScreenLayoutTests
                 Assert.True(shown.YMax <= bar.Y, $"{level.Id}'s chooser {b.Shape} reaches {shown.YMax:0} px, over the score bar");
                 Assert.False(Meet(shown, hint), $"{level.Id}'s chooser {b.Shape} lies behind the hint button");
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void AColumnStandingOnTheFieldsNearRowShowsAboveTheArrowButtons(int width, int height)
+    {
+        using var f = GameIn(width, height, 0);
+        var nearRow = new List<Vector3>();
+        for (int x = 0; x < Grid.w; x++)
+        {
+            for (int y = 0; y < Grid.PlayLayers; y++) nearRow.Add(new Vector3(x, y, 0));
+        }
+        var box = ScreenBox(nearRow, 0.5f);
+        for (int k = 1; k <= 4; k++)
+        {
+            var arrow = UIQuery.ScreenRect(GameObject.Find("ArrowButton" + k)!);
+            Assert.True(box.Y >= arrow.YMax || !Meet(box, arrow), $"the field's near row reaches down to {box.Y:0} px, into arrow {k} up to {arrow.YMax:0} px");
         }
     }
 
