@@ -215,8 +215,12 @@ internal sealed class ClassicFixture : IDisposable
         return sb.ToString();
     }
 
-    /// <summary>Each live cube of the field, blocks and loaders, in exactly one cell at its rounded position.</summary>
-    public static string? CubeProblem()
+    /// <summary>
+    /// Each cell holds a live, visible cube at most once, and each live cube of the field, blocks and loaders is in
+    /// the one cell at its rounded position; <paramref name="leaveOut"/> names cubes not to look for (by default
+    /// those of a block in motion, which takes its cells only once it has stopped).
+    /// </summary>
+    public static string? CubeProblem(Func<GameObject, bool>? leaveOut = null)
     {
         var seen = new Dictionary<GameObject, (int, int, int)>();
         for (int x = 0; x < Grid.w; x++)
@@ -227,27 +231,32 @@ internal sealed class ClassicFixture : IDisposable
                 {
                     var c = Grid.grid[x, y, z];
                     if (!GameObject.Exists(c)) continue;
-                    if (seen.TryGetValue(c!, out var other)) return $"cube in ({x},{y},{z}) and {other}";
-                    seen[c!] = (x, y, z);
+                    if (!c!.ActiveInHierarchy) return $"a removed cube is still in cell ({x}, {y}, {z})";
+                    if (c.Transform.LocalScale.X < 0.5f && !Tweened(c)) return $"cell ({x}, {y}, {z}) holds a cube too small to be seen";
+                    if (seen.TryGetValue(c, out var other)) return $"one cube in cells ({x}, {y}, {z}) and {other}";
+                    seen[c] = (x, y, z);
                 }
             }
         }
+        leaveOut ??= cube => cube.Transform.Parent?.GameObject.GetComponent<Group>() is { Enabled: true } && Group.OnTheMove;
         foreach (var cube in GameObject.FindGameObjectsWithTag(Shapes.CubeTag))
         {
-            if (!cube.ActiveInHierarchy) continue;
-            var parent = cube.Transform.Parent?.GameObject;
-            // The falling block's cubes are registered only once it has stopped moving.
-            if (parent != null && parent.GetComponent<Group>() is { Enabled: true } && Group.OnTheMove) continue;
+            if (!cube.ActiveInHierarchy || leaveOut(cube)) continue;
             var p = Grid.roundVec3(cube.Transform.Position);
             if (p.Y >= Grid.h || p.Y < 0) continue;
-            if (!seen.TryGetValue(cube, out var cell)) return $"live cube at {cube.Transform.Position} is in no cell";
-            if (cell != ((int)p.X, (int)p.Y, (int)p.Z))
-            {
-                bool falling = Tween.Count(cube) > 0 || (parent != null && Tween.Count(parent) > 0);
-                if (!falling) return $"cube at {cube.Transform.Position} is registered in {cell}";
-            }
+            string what = $"{cube.Transform.Parent?.GameObject.Name ?? "a field cube"}'s cube at {cube.Transform.Position}";
+            if (!seen.TryGetValue(cube, out var cell)) return $"{what} is in no cell";
+            // A cube falls into the cell it already holds.
+            if (cell != ((int)p.X, (int)p.Y, (int)p.Z) && !Tweened(cube)) return $"{what} is entered in cell {cell}";
         }
         return null;
+    }
+
+    /// <summary>Whether a tween moves the cube or its block.</summary>
+    public static bool Tweened(GameObject cube)
+    {
+        var parent = cube.Transform.Parent?.GameObject;
+        return Tween.Count(cube) > 0 || (parent != null && Tween.Count(parent) > 0);
     }
 
     public static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);

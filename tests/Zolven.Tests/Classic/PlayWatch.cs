@@ -3,7 +3,6 @@ using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Platform.Engine;
-using Zolven.Platform.Tweening;
 
 namespace Zolven.Tests.Classic;
 
@@ -54,42 +53,13 @@ internal sealed class PlayWatch
         return null;
     }
 
-    // Each cell holds a live cube at most once, and each cube that stands still is in the cell it stands at. The
-    // current block is left out while it is not at rest: its cells are those of its landing or of where it arrives.
-    private static string? Cells(GameObject? current, bool resting)
+    // The current block is left out while it is not at rest, its cells being those of its landing or of where it
+    // arrives; so are the chooser's models, which are in no cell, and every cube a tween moves.
+    private static string? Cells(GameObject? current, bool resting) => ClassicFixture.CubeProblem(cube =>
     {
-        var seen = new Dictionary<GameObject, (int, int, int)>();
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int y = 0; y < Grid.h; y++)
-            {
-                for (int z = 0; z < Grid.z; z++)
-                {
-                    var c = Grid.grid[x, y, z];
-                    if (!GameObject.Exists(c)) continue;
-                    if (!c!.ActiveInHierarchy) return $"a removed cube is still in cell ({x}, {y}, {z})";
-                    if (c.Transform.LocalScale.X < 0.5f && Tween.Count(c) == 0 && (c.Transform.Parent == null || Tween.Count(c.Transform.Parent.GameObject) == 0))
-                        return $"cell ({x}, {y}, {z}) holds a cube too small to be seen";
-                    if (seen.TryGetValue(c, out var other)) return $"one cube in cells ({x}, {y}, {z}) and {other}";
-                    seen[c] = (x, y, z);
-                }
-            }
-        }
-        foreach (var cube in GameObject.FindGameObjectsWithTag(Shapes.CubeTag))
-        {
-            if (!cube.ActiveInHierarchy) continue;
-            var parent = cube.Transform.Parent?.GameObject;
-            if (parent != null && parent.Tag == Spawner.ChooserTag) continue;
-            if (parent != null && parent == current && !resting) continue;
-            if (Tween.Count(cube) > 0 || (parent != null && Tween.Count(parent) > 0)) continue;
-            var p = Grid.roundVec3(cube.Transform.Position);
-            if (p.Y < 0 || p.Y >= Grid.h) continue;
-            string what = $"{parent?.Name ?? "a field cube"}'s cube at {cube.Transform.Position}";
-            if (!seen.TryGetValue(cube, out var cell)) return $"{what} is in no cell";
-            if (cell != ((int)p.X, (int)p.Y, (int)p.Z)) return $"{what} is entered in cell {cell}";
-        }
-        return null;
-    }
+        var parent = cube.Transform.Parent?.GameObject;
+        return (parent != null && (parent.Tag == Spawner.ChooserTag || (parent == current && !resting))) || ClassicFixture.Tweened(cube);
+    });
 
     private static string? Crowd()
     {

@@ -11,8 +11,8 @@ namespace Zolven.Tests.Classic;
 /// <summary>
 /// A player who presses keys, buttons, models and swipes at random moments plays classic games and puzzle levels
 /// from start to end (or until it leaves them from the pause panel, and comes back) in the main scene, in a portrait
-/// and in landscape windows, while <see cref="PlayWatch"/> checks every frame and no warning may be logged. One game a case runs in the suite; ZOLVEN_BOT_GAMES asks for
-/// more.
+/// and in landscape windows, while <see cref="PlayWatch"/> checks every frame and no warning may be logged. One
+/// game a case runs in the suite; ZOLVEN_BOT_GAMES asks for more.
 /// </summary>
 [Collection("Engine")]
 public class RandomPlayerTests
