@@ -35,6 +35,11 @@ internal sealed class RandomPlayer
 
     public Random Random { get; }
 
+    /// <summary>Now and then the window changes shape, as a player dragging its edge would.</summary>
+    public bool Resizes { get; set; }
+
+    private static readonly (int Width, int Height)[] Windows = [(540, 960), (1000, 600), (400, 900), (1280, 720)];
+
     /// <summary>Sets this frame's input: the rest of a press or swipe under way, or now and then a new one. Returns what was begun.</summary>
     public string? Act(int oneIn)
     {
@@ -51,6 +56,7 @@ internal sealed class RandomPlayer
         if (r < 40) return PressKey(input);
         if (r < 80) return ClickButton(input);
         if (r < 88) return TapModel(input);
+        if (r < 89 && Resizes) return Resize();
         return Swipe(input);
     }
 
@@ -109,6 +115,13 @@ internal sealed class RandomPlayer
         for (int i = 1; i <= 5; i++) _pointer.Add(from + by * (i / 5f));
         _pointer.Add(from + by);
         return "swipe " + (direction switch { 0 => "right", 1 => "left", 2 => "up", _ => "down" });
+    }
+
+    private string Resize()
+    {
+        var (w, h) = Windows[Random.Next(Windows.Length)];
+        _host.Resize(w, h);
+        return $"window {w} x {h}";
     }
 
     private void Press(InputState input, Vector2 at)

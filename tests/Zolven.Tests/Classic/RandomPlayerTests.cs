@@ -38,7 +38,8 @@ public class RandomPlayerTests
         using var f = new ClassicFixture(seed: level + width, online: false);
         if (width != 540 || height != 960) f.Host.Resize(width, height);
         f.ToMenu();
-        var player = new RandomPlayer(f.Host, level + width);
+        // The landscape cases also change the window's shape now and then while they play.
+        var player = new RandomPlayer(f.Host, level + width) { Resizes = width > height };
         var watch = new PlayWatch();
         var done = new List<string>();
         bool left = false;
