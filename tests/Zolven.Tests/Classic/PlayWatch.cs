@@ -85,10 +85,31 @@ internal sealed class PlayWatch
             var b = block.Transform.GetChild(i).Position;
             if (MathF.Abs(s.X - b.X) > 0.01f || MathF.Abs(s.Z - b.Z) > 0.01f) return $"the shadow's cube at {s} is not under the block's at {b}";
         }
+        int drop = LandingDepth(block);
+        // A block that cannot go down has its shadow two layers under it.
+        float expected = block.Transform.Position.Y - (drop == 0 ? 2 : drop);
+        if (MathF.Abs(shadow.Transform.Position.Y - expected) > 0.01f)
+            return $"the shadow stands at layer {shadow.Transform.Position.Y}, the block at {block.Transform.Position.Y} would land {drop} lower";
         if (cam.PanelPointGain != null && cam.PanelPointGain.ActiveSelf) return "the turn panel is up while a block is in play";
         string shown = (cam.typgry == "C" ? cam.Punkty : cam.PunktyPuzz)?.Content ?? "";
         string score = CamControl.IntPunkty.GetValue().ToString(CultureInfo.InvariantCulture);
         return shown == score ? null : $"the score shows {shown} but is {score}";
+    }
+
+    // How many layers the block would fall if dropped now: down while every cube stays on the floor or above it, in
+    // an empty cell or one of its own.
+    private static int LandingDepth(GameObject block)
+    {
+        for (int d = 1; ; d++)
+        {
+            foreach (var cube in block.Transform.Children)
+            {
+                var p = Grid.roundVec3(cube.Position) - new System.Numerics.Vector3(0f, d, 0f);
+                if (!Grid.insideBorder(p) || p.Y >= Grid.h) return d - 1;
+                var held = Grid.grid[(int)p.X, (int)p.Y, (int)p.Z];
+                if (GameObject.Exists(held) && held!.Transform.Parent != block.Transform) return d - 1;
+            }
+        }
     }
 
     // A block at rest under the pause stays where it is until the resume.
