@@ -28,7 +28,7 @@ public static class TutorialScene
 
     // The titles hang from the top edge: their parent lies this far above it, so their places in a running tutorial
     // come out at the top of the screen, between the drawer and the block view and above the puzzle's score.
-    private static readonly Vector2 TitlesPlace = new(0f, 545f);
+    private static readonly Vector2 TitlesPlace = new(0f, 541f);
     private static readonly Vector2 ZolvenSize = new(300f, 48f), TutorialSize = new(300f, 30f);
 
     // The step text fills the band between the top corners' panels and the field.
@@ -51,7 +51,7 @@ public static class TutorialScene
     [
         new(32, "ArrowButton2", new(207f, -35f), new(0f, 62f)),
         new(35, ControllerScene.DrawerPanelName, new(200f, 475f), new(0f, 73f), Mirrored: true),
-        new(22, "PunktyPuzzPanel", new(250f, 530f), new(90f, 0f)),
+        new(22, "PunktyPuzzPanel", new(250f, 530f), new(90f, 0f), Then: new("PunktyPuzz", new(-65f, 330f), new(0f, -25f))),
         new(23, "SP0", new(-100f, 395f), Vector2.Zero),
         new(24, "HintButt", new(-310f, -300f), new(0f, 46f)),
     ];
@@ -67,7 +67,7 @@ public static class TutorialScene
 
         var titles = UIFactory.Rect(panel.Transform, "Tytuly", Vector2.Zero, TitlesPlace);
         titles.SetAnchor(UIAnchor.Top, movePivot: false);
-        var zolven = UIFactory.Text(titles.Transform, "tZolven", "ZOLVEN", 44, ZolvenSize, Flat(TutorialScript.ZolvenOut), Ink);
+        var zolven = UIFactory.Text(titles.Transform, "tZolven", "ZOLVEN", 40, ZolvenSize, Flat(TutorialScript.ZolvenOut), Ink);
         zolven.Bold = true;
         var tutorial = UIFactory.Text(titles.Transform, "tTutorial", "TUTORIAL", 26, TutorialSize, Flat(TutorialScript.TutorialOutPuzzle), Accent);
         tutorial.Bold = true;

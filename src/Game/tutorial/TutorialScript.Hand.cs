@@ -15,6 +15,10 @@ public partial class TutorialScript
     /// <summary>The steps whose hand moves are laid out around a control of the screen; the others around its middle.</summary>
     public HandPlace[] HandPlaces = [];
 
+    // This step's move that goes to a second control: the point it was made for and where it goes instead.
+    private Vector2? _aimFrom;
+    private Vector3 _aimTo;
+
     private void PlaceHand()
     {
         var space = Reka?.Transform.Parent;
@@ -22,12 +26,19 @@ public partial class TutorialScript
         if (Reka == null || space == null || spaceRect == null) return;
         var origin = Vector2.Zero;
         bool mirrored = false;
+        _aimFrom = null;
         foreach (var place in HandPlaces)
         {
             if (place.Step != tutScr) continue;
             if (TargetPoint(place.Target) is not { } target) break;
             mirrored = place.Mirrored;
             origin = target + place.At - new Vector2(mirrored ? -place.From.X : place.From.X, place.From.Y);
+            if (place.Then is { } then && TargetPoint(then.Target) is { } second)
+            {
+                var aim = second + then.At - origin;
+                _aimFrom = then.From;
+                _aimTo = new Vector3(mirrored ? -aim.X : aim.X, aim.Y, 0f);
+            }
             break;
         }
         var before = UILayout.Compute(Reka).Origin;
@@ -43,6 +54,10 @@ public partial class TutorialScript
         var e = Reka.Transform.LocalEulerAngles;
         Reka.Transform.LocalRotation = Rotation.Euler(e.X, -e.Y, -e.Z);
     }
+
+    // Where a move of this step goes: to the second control for the move that was made for it.
+    private Vector3 MoveTarget(Vector3 to) =>
+        _aimFrom is { } from && to.X == from.X && to.Y == from.Y ? _aimTo : to;
 
     // The middle of the named object in the panel's units from the middle of the screen; null when it is not shown.
     private Vector2? TargetPoint(string name)

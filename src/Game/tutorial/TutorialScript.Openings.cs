@@ -11,8 +11,11 @@ namespace Zolven.Tutorial;
 /// </summary>
 public partial class TutorialScript
 {
-    /// <summary>Where the titles stand while a tutorial runs, in their parent's units.</summary>
-    public static readonly Vector3 ZolvenIn = new(0f, -567f, 0f), TutorialIn = new(0f, -643f, 0f);
+    /// <summary>
+    /// Where the titles stand while a tutorial runs, in their parent's units: TUTORIAL close under ZOLVEN, so it
+    /// stays clear of the score bar below it.
+    /// </summary>
+    public static readonly Vector3 ZolvenIn = new(0f, -567f, 0f), TutorialIn = new(0f, -633f, 0f);
 
     /// <summary>Where the closings send the titles, off the screen to the left and to the right.</summary>
     public static readonly Vector3 ZolvenOut = new(-1000f, -567f, 0f), TutorialOutPuzzle = new(1000f, -643f, 0f), TutorialOutClassic = new(1000f, -654f, 0f);

@@ -264,7 +264,7 @@ public partial class TutorialScript : Component
             switch (t.Kind)
             {
                 case TweenKind.Move:
-                    args.Position = t.To;
+                    args.Position = t.SpeedButton ? t.To : MoveTarget(t.To);
                     Tween.MoveTo(target, args);
                     break;
                 case TweenKind.Rotate:

@@ -145,6 +145,7 @@ public class TutorialRunnerTests
         { "C", 35, 4.7f, "SwapButton1" },
         { "C", 35, 12.2f, "SwapButton1" },
         { "P", 22, 1.2f, "PunktyPuzzPanel" },
+        { "P", 22, 5.0f, "PunktyPuzz" },
         { "P", 24, 3.2f, "HintButt" },
     };
 
@@ -161,6 +162,25 @@ public class TutorialRunnerTests
         float slack = 20f * UILayout.Compute(t.GameObject).Scale.Y;
         var near = new Rect(target.X - slack, target.Y - slack, target.Width + 2f * slack, target.Height + 2f * slack);
         Assert.True(near.Contains(tip), $"the fingertip at {tip} is not at {control} {target}");
+    }
+
+    // The titles stand whole on the screen, and TUTORIAL a little above the puzzle's score bar, in either shape.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 600)]
+    public void TheTitlesStandOnTheScreenClearOfTheScoreBar(int width, int height)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.Host.Resize(width, height);
+        var t = f.StartPuzzleTutorial();
+        f.UntilReady();
+        float unit = UILayout.Compute(t.GameObject).Scale.Y;
+        var screen = UIQuery.ScreenRect(t.GameObject);
+        var zolven = UIQuery.ScreenRect(GameObject.Find("tZolven")!);
+        var tutorial = UIQuery.ScreenRect(GameObject.Find("tTutorial")!);
+        var bar = UIQuery.ScreenRect(f.Cam.PunktyPuzzPanel!);
+        Assert.True(zolven.YMax <= screen.YMax && zolven.X >= screen.X && zolven.XMax <= screen.XMax, $"ZOLVEN at {zolven} runs off {screen}");
+        Assert.True(tutorial.Y >= bar.YMax + 4f * unit, $"TUTORIAL at {tutorial} touches the score bar at {bar}");
     }
 
     [Fact]
