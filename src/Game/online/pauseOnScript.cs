@@ -57,8 +57,10 @@ public class pauseOnScript : Component
 
     protected override void LateUpdate()
     {
-        // After the panel switcher's Update, which leaves Escape to an open card.
-        if (Input.GetKeyDown(Key.Escape)) zatwierdz();
+        // After the panel switcher's Update, which leaves Escape to an open card; an open country list goes first.
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (drop != null && drop.IsExpanded) ZamknijListe();
+        else zatwierdz();
     }
 
     /// <summary>Opens the card.</summary>

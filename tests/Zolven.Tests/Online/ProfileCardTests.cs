@@ -118,11 +118,16 @@ public class ProfileCardTests
     }
 
     [Fact]
-    public void EscapeClosesTheCardAndLeavesTheGamePaused()
+    public void EscapeClosesTheOpenCountryListThenTheCardAndLeavesTheGamePaused()
     {
         var (f, card) = OpenCard();
         using var _ = f;
         var pause = GameObject.FindObjectOfType<PauseScript>()!;
+        f.Host.Click(ProfileCardView.CountryButtonName);
+        Assert.True(card.drop!.IsExpanded);
+        f.Host.Press(Key.Escape);
+        Assert.Null(GameObject.Find(Dropdown.ListName));
+        Assert.True(card.GameObject.ActiveSelf);
         f.Host.Press(Key.Escape);
         Assert.False(card.GameObject.ActiveSelf);
         Assert.True(pause.isPaused);
