@@ -22,7 +22,8 @@ public static class GameOverScene
     private static readonly Vector2 TitleAt = new(0f, 330f), TitleSize = new(560f, 110f);
     private static readonly Vector2 BarSize = new(620f, 120f);
     private const float PointsY = 150f, BlocksY = 0f, ThirdY = -130f;
-    private static readonly Vector2 CrownAt = new(220f, 95f), CrownSize = new(80f, 80f);
+    // The crown sits on the points bar's corner, clear of the title above.
+    private static readonly Vector2 CrownAt = new(220f, 80f), CrownSize = new(80f, 80f);
     // The ranking table fills the middle between the title and Continue.
     private static readonly Vector2 TableAt = new(0f, -20f), TableSize = new(700f, 600f);
     private static readonly Vector2 ContinueAt = new(0f, -440f), ContinueSize = new(380f, 110f);
