@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zolven.Controller;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
 
@@ -66,6 +67,13 @@ public class GameOverPanelScript : Component
         }
         FadePanel?.SetActive(false);
         StartCoroutine(wyswietlanie());
+    }
+
+    protected override void Update()
+    {
+        // Escape is Continue's, once Continue shows.
+        if (Input.GetKeyDown(Key.Escape) && Continue != null && Continue.GameObject.ActiveInHierarchy && Continue.Transform.LocalScale.X >= 0.5f)
+            Continue.Click();
     }
 
     /// <summary>The showing sequence, from the activation to Continue.</summary>

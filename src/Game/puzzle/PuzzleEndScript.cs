@@ -3,7 +3,9 @@ using System.Numerics;
 using Zolven.Controller;
 using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
 using Zolven.Platform.Tweening;
+using Zolven.Platform.UI;
 
 namespace Zolven.Puzzle;
 
@@ -37,6 +39,13 @@ public sealed class PuzzleEndScript : Component
         HideStrip();
         if (Score != null) Score.Transform.LocalScale = Vector3.Zero;
         StartCoroutine(ScoreGo());
+    }
+
+    protected override void Update()
+    {
+        // Escape is the OK button's, once the button has popped in.
+        if (Input.GetKeyDown(Key.Escape) && OkButt != null && OkButt.ActiveInHierarchy && OkButt.Transform.LocalScale.X >= 0.5f)
+            OkButt.GetComponent<Button>()?.Click();
     }
 
     /// <summary>After a solve: the strip comes in at 2 s and, when the solve was new, counts one more at 4 s.</summary>

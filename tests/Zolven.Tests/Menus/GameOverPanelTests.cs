@@ -3,6 +3,7 @@ using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Input;
 using Zolven.Platform.Services;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
@@ -138,6 +139,29 @@ public class GameOverPanelTests
         Assert.Equal(shownBlocks, p.Bloki!.Content);
         Assert.Equal(score >= 10, PlaysSince("punkty", shownAt) > 0);
         Assert.Equal(blocks > 0, PlaysSince("wybuchGO", shownAt) > 0);
+    }
+
+    [Fact]
+    public void EscapeIsContinueOnceContinueShows()
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        var p = EndGame(f, 280, 14, 0);
+        f.Host.Advance(GameOverPanelScript.ContinueAt - 0.5f);
+        f.Host.Press(Key.Escape);
+        Assert.Equal(0, p.state);
+        Assert.False(f.Pause.isPaused);
+
+        f.Host.Advance(0.6f);
+        f.Host.Press(Key.Escape);
+        Assert.Equal(1, p.state);
+        f.Host.Advance(3f);
+        f.Host.Press(Key.Escape);
+        Assert.True(p.FadePanel!.ActiveSelf);
+        f.Host.Advance(3.2f);
+        Assert.False(p.GameObject.ActiveSelf);
+        Assert.True(f.Cam.MainPanel!.ActiveSelf);
+        Assert.False(f.Pause.isPaused);
     }
 
     [Fact]

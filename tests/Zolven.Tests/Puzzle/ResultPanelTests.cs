@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zolven.Controller;
 using Zolven.Field;
+using Zolven.Platform.Input;
 using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
 using Zolven.Puzzle;
@@ -143,6 +144,25 @@ public class ResultPanelTests
         Assert.True(ScreensFixture.Scale(f.Cam.PuzzButtRev) > 0f);
         f.Host.Advance(1.2f);
         Assert.True(ScreensFixture.Scale(f.Cam.PuzzButtOk) > 0.9f);
+    }
+
+    [Fact]
+    public void EscapeIsOkOnceTheOkButtonHasComeIn()
+    {
+        using var f = InLevel();
+        f.Cam.PuzzleEnd(CamControl.Failed);
+        f.Host.Advance(2.3f);
+        f.Host.Press(Key.Escape);
+        f.Host.Advance(1.2f);
+        Assert.True(f.Cam.PuzzleEndPanel!.ActiveSelf);
+
+        f.Host.Advance(1.2f);
+        f.Host.Press(Key.Escape);
+        f.Host.Press(Key.Escape);
+        f.Host.Advance(1.1f);
+        Assert.False(f.Cam.PuzzleEndPanel.ActiveSelf);
+        Assert.True(f.Cam.PuzzlePanel!.ActiveSelf);
+        Assert.False(Spawner.gramy);
     }
 
     [Fact]
