@@ -7,7 +7,8 @@ namespace Zolven.Online;
 /// <summary>
 /// The connecting panel: stands in for a score view that has no ranking list yet. It animates its waiting text,
 /// asks for both lists again after 8 and 9 s, and after 12 s hands back to the view, which shows the panel again
-/// while it still has no list; so the wait repeats until a list arrives or the view closes.
+/// while it still has no list; so the wait repeats until a list arrives or the view closes. Offline it only says
+/// that online scores are off.
 /// </summary>
 public class connectingScript : Component
 {
@@ -23,7 +24,19 @@ public class connectingScript : Component
     /// <summary>Where the animated text is shown.</summary>
     public Text? con;
 
-    protected override void OnEnable() => StartCoroutine(ruszaj());
+    /// <summary>What the panel says instead when the game plays offline: no list will ever come.</summary>
+    public const string OfflineText = "online scores are off";
+
+    protected override void OnEnable()
+    {
+        if (HSController.Instance is { Online: false })
+        {
+            // Waiting and asking again would promise a list that offline play never gets.
+            if (con != null) con.Content = OfflineText;
+            return;
+        }
+        StartCoroutine(ruszaj());
+    }
 
     /// <summary>One wait of twelve one-second steps, the first a second after the showing.</summary>
     public IEnumerator ruszaj()

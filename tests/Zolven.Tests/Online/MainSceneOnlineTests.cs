@@ -1,4 +1,5 @@
 using Zolven.Field;
+using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Services;
@@ -143,6 +144,25 @@ public class MainSceneOnlineTests
             Assert.False(result.GameObject.ActiveSelf || result.conecting!.ActiveSelf, "a rank strip stands over the result");
         }
         Assert.True(f.Cam.PuzzEndSolved!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoServerAddressTheHighScorePanelSaysOnlineScoresAreOffAndWaitsForNothing()
+    {
+        using var f = new ClassicFixture(online: false);
+        f.ToMenu();
+        f.Host.Click(MenuScene.HighScoresButtonName);
+        var panel = GameObject.Find(HSPanelView.TableName)!.GetComponent<DisplayHS>()!.contPan!;
+        var text = panel.GetComponent<connectingScript>()!.con!;
+        // Longer than a connecting wait, after which it would ask again.
+        for (int frame = 0; frame < 900; frame++)
+        {
+            f.Host.Step();
+            if (!panel.ActiveInHierarchy) continue;
+            Assert.Equal(connectingScript.OfflineText, text.Content);
+        }
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Empty(f.Server.Journal);
     }
 
     [Fact]
