@@ -39,17 +39,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private uint[] _streamTexture = new uint[1024];
     private int _streamCount;
 
-    // This frame's boxes, and the last frame's, to see whether anything moved.
+    // This frame's boxes; until Gather overwrites them they are the last frame's, to see whether anything moved.
     private CubeRenderer[] _renderers = new CubeRenderer[256];
     private Matrix4x4[] _boxes = new Matrix4x4[256];
     private uint[] _textureIds = new uint[256];
     private bool[] _opaque = new bool[256];
     private bool[] _casts = new bool[256];
     private int[] _layers = new int[256];
-    private CubeRenderer[] _lastRenderers = new CubeRenderer[256];
-    private Matrix4x4[] _lastBoxes = new Matrix4x4[256];
     private int _count;
-    private int _lastCount = -1;
     private bool _anyTexture;
     private readonly BoxCulling _culling = new();
 
@@ -158,21 +155,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _order = new int[size];
             _orderKeys = new float[size];
         }
-        if (_lastRenderers.Length < _renderers.Length)
-        {
-            _lastRenderers = new CubeRenderer[_renderers.Length];
-            _lastBoxes = new Matrix4x4[_renderers.Length];
-        }
         _anyTexture = false;
         uint plain = Rlgl.GetTextureIdDefault();
-        bool changed = n != _lastCount;
+        // The arrays grow only for more boxes than last frame, so fresh empty ones never hide a change.
+        bool changed = n != _count;
         for (int i = 0; i < n; i++)
         {
             var r = live[i];
-            _renderers[i] = r;
             var m = r.BoxMatrix;
             // A mirrored box is the same set of points as its unmirrored twin; drawing the twin keeps the winding.
             if (m.GetDeterminant() < 0f) m = Matrix4x4.CreateScale(-1f, 1f, 1f) * m;
+            changed |= _renderers[i] != r || _boxes[i] != m;
+            _renderers[i] = r;
             _boxes[i] = m;
             var material = r.MaterialOrDefault;
             var path = material.TexturePath;
@@ -184,14 +178,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _opaque[i] = opaque;
             _casts[i] = casts;
             _layers[i] = layer;
-            if (!changed && (_lastRenderers[i] != r || _lastBoxes[i] != m)) changed = true;
-            _lastRenderers[i] = r;
-            _lastBoxes[i] = m;
         }
         if (_count > n) Array.Clear(_renderers, n, _count - n);
-        if (_lastCount > n) Array.Clear(_lastRenderers, n, _lastCount - n);
         _count = n;
-        _lastCount = n;
         if (changed) _culling.Build(n, _boxes, _opaque, _casts, _layers);
     }
 
