@@ -193,7 +193,7 @@ public static unsafe class UIRenderer
         {
             var v = Vector3.Transform(new Vector3(local[i], 0f), turn);
             var p = origin + new Vector2(v.X, v.Y) * e.Scale;
-            corners[i] = new Vector2(p.X, Screen.Height - p.Y);
+            corners[i] = ScreenSpace.ToWindow(p);
         }
         ReadOnlySpan<Vector2> uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
         var a = corners[1] - corners[0];
@@ -461,7 +461,6 @@ public static unsafe class UIRenderer
 
     // ---- helpers ----
 
-    /// <summary>A bottom-left pixel rectangle as Raylib's top-left one.</summary>
     /// <summary>Where an entry is drawn: its rectangle in window pixels from the top-left.</summary>
     internal static Rect WindowRect(in UIEntry e) => ScreenSpace.ToWindow(e.Rect);
 
