@@ -20,11 +20,8 @@ public static class NoticeOverlay
         float w = MathF.Min(width - 16f, 480f * density), h = size * 3.4f;
         var rect = new Rectangle((width - w) / 2f, 8f * density, w, h);
         float alpha = 1f - StorageNotice.Fade;
-        var strip = Strip.WithAlpha(Strip.A * alpha);
-        Raylib.DrawRectangleRounded(rect, 0.3f, 6, new Raylib_cs.Color(ToByte(strip.R), ToByte(strip.G), ToByte(strip.B), ToByte(strip.A)));
+        Raylib.DrawRectangleRounded(rect, 0.3f, 6, UIRenderer.ToRl(Strip.WithAlpha(Strip.A * alpha)));
         float margin = 12f * density;
         UIRenderer.DrawGuiLabel(new Rect(rect.X + margin, rect.Y, rect.Width - 2f * margin, rect.Height), text, size, EColor.White.WithAlpha(alpha), TextAnchor.MiddleCenter);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
