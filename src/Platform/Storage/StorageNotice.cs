@@ -18,7 +18,7 @@ public static class StorageNotice
     private static double _raisedAt;
 
     /// <summary>The notice once a write of player data has failed in this run, else null.</summary>
-    public static string? Notice { get; private set; }
+    public static string? Notice => FailedPath != null ? Text : null;
 
     /// <summary>What failed to be written first (a file or the folder), for the log and for tests.</summary>
     public static string? FailedPath { get; private set; }
@@ -32,8 +32,7 @@ public static class StorageNotice
     /// <summary>Raises the notice at the first failure of the run; does nothing after that.</summary>
     public static void ReportWriteFailure(string path)
     {
-        if (Notice != null) return;
-        Notice = Text;
+        if (FailedPath != null) return;
         FailedPath = path;
         _raisedAt = Time.UnscaledTimeExact;
         Debug.Log($"Storage: {path} can't be written; telling the player their progress won't be kept.");
@@ -42,7 +41,6 @@ public static class StorageNotice
     /// <summary>Clears the notice; every new host does, before it opens the data folder.</summary>
     internal static void Reset()
     {
-        Notice = null;
         FailedPath = null;
         _raisedAt = 0;
     }
