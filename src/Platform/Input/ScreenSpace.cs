@@ -11,10 +11,10 @@ namespace Zolven.Platform.Input;
 /// </summary>
 public static class ScreenSpace
 {
-    /// <summary>A point in the window (from the top-left) as the game counts it (from the bottom-left).</summary>
-    public static Vector2 FromWindow(Vector2 window) => FromWindow(window, Screen.Height);
-
-    /// <summary>As <see cref="FromWindow(Vector2)"/> for a window of the given height.</summary>
+    /// <summary>
+    /// A point in a window of the given height (from the top-left) as the game counts it (from the bottom-left);
+    /// the mouse is read before the frame's screen size is known, so the height is the window's own.
+    /// </summary>
     public static Vector2 FromWindow(Vector2 window, int height) => new(window.X, height - window.Y);
 
     /// <summary>A point as the game counts it, in the window (from the top-left).</summary>
