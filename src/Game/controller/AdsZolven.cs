@@ -30,8 +30,8 @@ public class AdsZolven : Component
     // banner (50 of 960 pixels is 67 units), dark so the banner's light placeholder stands out on it.
     private const float StripHeight = 84f;
     private static readonly Color StripColor = new(0.06f, 0.09f, 0.18f, 0f);
-    private static readonly Color StatusColor = new(0.10f, 0.16f, 0.30f, 0.7f);
-    private static readonly Color NoticeColor = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color StatusColor = Palette.Navy.WithAlpha(0.7f);
+    private static readonly Color NoticeColor = Palette.Navy;
 
     /// <summary>The instance that created or showed the banner; the event callback writes through it.</summary>
     public static AdsZolven? singleton;

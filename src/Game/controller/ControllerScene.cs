@@ -39,15 +39,15 @@ public static class ControllerScene
     // The gem panel hangs from the top edge: its top 10 units below it in view, wholly above it out of view.
     // Room for a four-digit count and a signed change such as "-200", each on one line.
     private static readonly Vector2 WalletSize = new(320f, 96f);
-    private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.80f);
+    private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.80f);
     private static readonly Color GemTextColor = Color.White;
-    private static readonly Color ChangeColor = new(1f, 0.84f, 0.28f);
+    private static readonly Color ChangeColor = Palette.Gold;
 
     // The free gift: the bottom-right corner, beside the arrow buttons.
     private static readonly Vector2 GiftPosition = new(-78f, 120f);
     private static readonly Vector2 GiftLabelPosition = new(-78f, 236f);
     private const float GiftPictureSize = 100f;
-    private static readonly Color CountdownColor = new(0.10f, 0.16f, 0.30f);
+    private static readonly Color CountdownColor = Palette.Navy;
     private static readonly Color GiftShadowColor = new(0.05f, 0.10f, 0.25f, 0.45f);
 
     /// <summary>Builds the objects in the running scene; the main camera and the spawner must exist already.</summary>

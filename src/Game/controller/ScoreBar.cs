@@ -18,8 +18,8 @@ public static class ScoreBar
 
     public static readonly Vector2 Size = new(270f, 68f);
 
-    private static readonly Color PanelColor = new(0.10f, 0.16f, 0.30f, 0.82f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.82f);
+    private static readonly Color Gold = Palette.Gold;
 
     /// <summary>Builds a hidden bar on <paramref name="canvas"/>; returns it with its score text and its second number.</summary>
     public static (GameObject Bar, Text Score, Text Side) Build(Transform canvas, string name, string scoreName, string sideName, string caption)

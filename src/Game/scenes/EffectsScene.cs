@@ -15,9 +15,9 @@ public static class EffectsScene
     public const string Name = "effects";
     public const string GainButtonName = "Gain", LossButtonName = "Loss";
 
-    private static readonly Color Background = new(0.10f, 0.16f, 0.30f);
-    private static readonly Color Spark = new(1f, 0.84f, 0.28f);
-    private static readonly Color ButtonColor = new(0.22f, 0.56f, 1.00f);
+    private static readonly Color Background = Palette.Navy;
+    private static readonly Color Spark = Palette.Gold;
+    private static readonly Color ButtonColor = Palette.Blue;
     private static readonly Vector3 EmitterAt = new(0f, -4f, 0f);
     private static readonly Vector3 CameraAt = new(0f, 4f, 22f), LookAt = new(0f, 4f, -8f);
 

@@ -36,7 +36,7 @@ public static class MainScene
     private const float camPN = 25.5f, lookPN = 2f, camFovN = 52f;
     private const float camPU = 32f, lookPU = 1.5f, camFovU = 40f;
     private const float lookPGO = 12f, camFovGO = 56f;
-    private static readonly Color Background = new(0.62f, 0.80f, 0.96f);
+    private static readonly Color Background = Palette.Sky;
 
     // The block camera looks down on the field from high above, a step towards the main camera's side so that
     // forward is up in its picture too; it draws in a panel in the top-right corner over the main view, placed in
@@ -66,9 +66,9 @@ public static class MainScene
     private static readonly Vector2 PadReach = new(142f, 100f);
     private const float ArrowButtonSize = 116f;
     private const float ArrowSize = 76f;
-    private static readonly Color ArrowButtonColor = new(0.10f, 0.16f, 0.30f, 0.38f);
+    private static readonly Color ArrowButtonColor = Palette.Navy.WithAlpha(0.38f);
     private static readonly Color ArrowColor = new(1f, 1f, 1f, 0.92f);
-    private static readonly Color ArrowFlashColor = new(1f, 0.84f, 0.28f, 0f);
+    private static readonly Color ArrowFlashColor = Palette.Gold.WithAlpha(0f);
 
     // Arrow k (1 forward, 2 right, 3 back, 4 left): where it sits in the cross.
     private static readonly Vector2[] ArrowOffsets = { new(0f, 1f), new(1f, 0f), new(0f, -1f), new(-1f, 0f) };
