@@ -50,8 +50,7 @@ public partial class CamControl
         int t = Prefs.GetInt(TutorialEndKey, 0);
         // The tutorial's demonstrations are made for the view from N; an earlier level may have left the camera elsewhere.
         if (t == 0) ToStartView();
-        PutLookNode(lookPGO);
-        animateFieldOfView(camFovGO);
+        PutInMenuView();
 
         bool continued = false;
         if (s == 1 && t != 0)
@@ -217,8 +216,7 @@ public partial class CamControl
         fastClean();
         if (GameObject.Exists(PrizeCube)) GameObject.Destroy(PrizeCube);
         PrizeCube = null;
-        PutLookNode(lookPGO);
-        animateFieldOfView(camFovGO);
+        PutInMenuView();
         MoveLookNode(lookPN, 4f, 0f, "easeInOutquart");
     }
 
@@ -251,6 +249,13 @@ public partial class CamControl
     {
         var pause = GameObject.FindObjectOfType<PauseScript>(includeInactive: true);
         if (pause != null && pause.isPaused) pause.EndPause();
+    }
+
+    /// <summary>The menu view at once, where the camera stands: its look node raised, the field of view widened.</summary>
+    public void PutInMenuView()
+    {
+        PutLookNode(lookPGO);
+        animateFieldOfView(camFovGO);
     }
 
     private MainMenuScript? Menu() => MainPanel != null ? MainPanel.GetComponent<MainMenuScript>() : null;

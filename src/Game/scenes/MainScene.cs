@@ -79,7 +79,8 @@ public static class MainScene
     {
         var spawner = FieldScene.Build();
         var cam = BuildRig();
-        StartInMenuView(cam);
+        // The scene opens on the menu, so the camera starts in the menu view at N, where every return to the menu puts it.
+        cam.PutInMenuView();
         AdsZolven.Build(cam);
         ControllerScene.Build(spawner);
         PuzzleScene.Build(cam, spawner);
@@ -97,14 +98,6 @@ public static class MainScene
             v.AnyGame = cam.Blockcam != null ? [cam.Blockcam.GameObject] : [];
             v.LiveOnly = GameObject.Find(MenuScene.PauseButtonName) is { } pause ? [pause] : [];
         });
-    }
-
-    // The scene opens on the menu, so the camera starts in the menu view at N, where every return to the menu
-    // puts it: the look node at both ends of the closed path raised, the field of view widened.
-    private static void StartInMenuView(CamControl cam)
-    {
-        foreach (var node in new[] { cam.lookPath[0], cam.lookPath[^1] }) node.Position = node.Position with { Y = lookPGO };
-        cam.animateFieldOfView(camFovGO);
     }
 
     /// <summary>
