@@ -34,9 +34,7 @@ public partial class CamControl
     /// <summary>The main menu's Classic button: continues the saved game, or starts a new one.</summary>
     public void startgry()
     {
-        var menu = Menu();
-        if (menu != null && !menu.MenuGotowe) return;
-        menu?.wychodzimyClassic();
+        if (!LeaveMenu(m => m.wychodzimyClassic())) return;
         SygnDol = false;
         fastClean();
         EndTurnRoutines();
@@ -175,9 +173,7 @@ public partial class CamControl
     /// <summary>The showcase view with the fixed layout.</summary>
     public void Customize()
     {
-        var menu = Menu();
-        if (menu != null && !menu.MenuGotowe) return;
-        menu?.wychodzimyCustomize();
+        if (!LeaveMenu(m => m.wychodzimyCustomize())) return;
         OpenShowcase();
         Grid.customizeLoad();
         CustomizePanel?.SetActive(true);
@@ -186,9 +182,7 @@ public partial class CamControl
     /// <summary>The showcase view with the prize cube above the layout.</summary>
     public void PrizeBuyClick()
     {
-        var menu = Menu();
-        if (menu != null && !menu.MenuGotowe) return;
-        menu?.prizeCubeWychodzimy();
+        if (!LeaveMenu(m => m.prizeCubeWychodzimy())) return;
         OpenShowcase();
         PrizeCube = Grid.prizeLoad();
     }
@@ -256,6 +250,17 @@ public partial class CamControl
     {
         PutLookNode(lookPGO);
         animateFieldOfView(camFovGO);
+    }
+
+    // A menu button acts only once the menu is ready, and the menu then makes the exit for where it leads.
+    // Without a menu the button acts at once.
+    private bool LeaveMenu(Action<MainMenuScript> exit)
+    {
+        var menu = Menu();
+        if (menu == null) return true;
+        if (!menu.MenuGotowe) return false;
+        exit(menu);
+        return true;
     }
 
     private MainMenuScript? Menu() => MainPanel != null ? MainPanel.GetComponent<MainMenuScript>() : null;

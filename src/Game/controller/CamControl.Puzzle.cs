@@ -58,9 +58,7 @@ public partial class CamControl
     /// <summary>The main menu's puzzle button: opens the pack list and asks for the puzzle ranking.</summary>
     public void PokaPuzzle()
     {
-        var menu = Menu();
-        if (menu != null && !menu.MenuGotowe) return;
-        menu?.wychodzimyPuzzle();
+        if (!LeaveMenu(m => m.wychodzimyPuzzle())) return;
         var list = PuzzleSezPanel != null ? PuzzleSezPanel.GetComponent<PuzzleSezSelectScript>() : null;
         if (list != null) list.zmenu = true;
         PuzzleSezPanel?.SetActive(true);
