@@ -27,7 +27,7 @@ public class ClassicBotTests
     [Fact]
     public void RandomClassicGamesLoseNoCubeAndThrowNothing()
     {
-        int games = int.TryParse(Environment.GetEnvironmentVariable(GamesVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 10;
+        int games = GamesAsked(10);
         using var f = new ClassicFixture(seed: 11);
         var rng = new Random(11);
         var total = Stopwatch.StartNew();
@@ -57,19 +57,7 @@ public class ClassicBotTests
                 times.Add(frame.Elapsed.TotalMilliseconds);
                 frames++;
             }
-            // Through the count-up to Continue, the ranking view, then the fade back to a ready menu.
-            var script = panel.GetComponent<GameOverPanelScript>()!;
-            guard = 0;
-            while (!script.Continue!.GameObject.ActiveSelf)
-            {
-                Assert.True(++guard < 2000, "the game-over panel never offered to continue");
-                f.Host.Step();
-            }
-            f.Host.Click(GameOverScene.ContinueName);
-            f.Host.Advance(GameOverPanelScript.TableAt);
-            f.Host.Click(GameOverScene.ContinueName);
-            f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MenuTimeline.ReadyReturning + 0.1f);
-            Assert.True(f.Menu.MenuGotowe);
+            f.GameOverToMenu(2000);
         }
         total.Stop();
         times.Sort();
@@ -77,6 +65,10 @@ public class ClassicBotTests
         _out.WriteLine($"{games} games, {drops} drops, {frames} frames in {total.Elapsed.TotalSeconds:F1} s; slowest frame {slowest:F2} ms, " +
             $"after the first game {slowestWarm:F2} ms, 99.9% of frames under {p999:F3} ms, median {times[times.Count / 2]:F3} ms");
     }
+
+    /// <summary>The number of games ZOLVEN_BOT_GAMES asks for, else <paramref name="fallback"/>.</summary>
+    public static int GamesAsked(int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(GamesVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : fallback;
 
     // One random action of the player; a drop is checked first. Returns 1 for a drop.
     private static int Act(ClassicFixture f, Random rng)

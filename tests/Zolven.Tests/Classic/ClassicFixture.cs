@@ -105,6 +105,22 @@ internal sealed class ClassicFixture : IDisposable
 
     public MainMenuScript Menu => Cam.MainPanel!.GetComponent<MainMenuScript>()!;
 
+    /// <summary>
+    /// From the game-over panel to a ready menu: on (at most <paramref name="maxFrames"/> frames) until Continue
+    /// shows, Continue to the ranking view, Continue again, and the fade back to the menu.
+    /// </summary>
+    public void GameOverToMenu(int maxFrames)
+    {
+        var panel = Cam.GameOverPanel!.GetComponent<GameOverPanelScript>()!;
+        for (int i = 0; i < maxFrames && !panel.Continue!.GameObject.ActiveSelf; i++) Host.Step();
+        Assert.True(panel.Continue!.GameObject.ActiveSelf, "the game-over panel never offered to continue");
+        Host.Click(GameOverScene.ContinueName);
+        Host.Advance(GameOverPanelScript.TableAt);
+        Host.Click(GameOverScene.ContinueName);
+        Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MenuTimeline.ReadyReturning + 0.1f);
+        Assert.True(Menu.MenuGotowe);
+    }
+
     /// <summary>Steps frames, a little real time apart so server replies come in, until the condition holds.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 2000)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Xunit.Abstractions;
 using Zolven.Controller;
 using Zolven.Field;
@@ -34,7 +33,7 @@ public class RandomPlayerTests
     [Theory, MemberData(nameof(Games))]
     public void RandomPressesAtAnyMomentBreakNothing(int level, int width, int height)
     {
-        int games = int.TryParse(Environment.GetEnvironmentVariable(ClassicBotTests.GamesVariable), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 1;
+        int games = ClassicBotTests.GamesAsked(1);
         using var f = new ClassicFixture(seed: level + width, online: false);
         if (width != 540 || height != 960) f.Host.Resize(width, height);
         f.ToMenu();
@@ -84,7 +83,7 @@ public class RandomPlayerTests
         if (level == 0)
         {
             if (left) Assert.True(f.StepUntil(() => f.Menu.MenuGotowe, 600), "the menu is not ready");
-            else if (game > 0) BackToMenu(f);
+            else if (game > 0) f.GameOverToMenu(3000);
             f.Host.Click(MenuScene.ClassicButtonName);
         }
         else if (game == 0 || left)
@@ -105,18 +104,6 @@ public class RandomPlayerTests
         !Spawner.gramy && !f.Pause.isPaused && !f.Pause.Leaving && (f.Cam.MainPanel!.ActiveSelf || f.Cam.PuzzleSezPanel!.ActiveSelf);
 
     private static bool Ended(ClassicFixture f, int level) => (level == 0 ? f.Cam.GameOverPanel : f.Cam.PuzzleEndPanel)!.ActiveSelf;
-
-    // Through the game-over panel's count-up, its ranking view and the fade to a ready menu.
-    private static void BackToMenu(ClassicFixture f)
-    {
-        var panel = f.Cam.GameOverPanel!.GetComponent<GameOverPanelScript>()!;
-        Assert.True(f.StepUntil(() => panel.Continue!.GameObject.ActiveSelf, 3000), "the game-over panel never offered to continue");
-        f.Host.Click(GameOverScene.ContinueName);
-        f.Host.Advance(GameOverPanelScript.TableAt);
-        f.Host.Click(GameOverScene.ContinueName);
-        f.Host.Advance(GameOverPanelScript.CoverIn + GameOverPanelScript.CoverOut + MenuTimeline.ReadyReturning + 0.1f);
-        Assert.True(f.Menu.MenuGotowe);
-    }
 
     // The bar of three at the spawn point completes row z = 3 of layer 0; the cube over (0, 1, 3) then falls into
     // the one gap of layer 1's row along z at x = 0.
