@@ -14,7 +14,8 @@ int[] widths = [64, 32];
 
 string assets = args.Length > 0 ? args[0] : "src/Game/assets";
 string countriesSource = Path.Combine(assets, "..", "online", "Countries.cs");
-var names = Regex.Matches(File.ReadAllText(countriesSource)[File.ReadAllText(countriesSource).IndexOf("Names =", StringComparison.Ordinal)..], "\"([A-Za-z-]+)\"")
+string countries = File.ReadAllText(countriesSource);
+var names = Regex.Matches(countries[countries.IndexOf("Names =", StringComparison.Ordinal)..], "\"([A-Za-z-]+)\"")
     .Select(m => m.Groups[1].Value).ToList();
 if (names.Count != 190)
 {
