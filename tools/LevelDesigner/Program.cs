@@ -25,10 +25,8 @@ if (args.Length > 0 && args[0] == "--empty")
 if (args.Length > 1 && args[0] == "--empty-order")
 {
     var lev = LevelTable.Find(int.Parse(args[1]))!;
-    var none = Array.Empty<(int, int, int, int)>();
     var watch = Stopwatch.StartNew();
-    var solution = EmptyFieldSearch.Find(lev, out long tried, accept: (slots, cols, sum) =>
-        sum == lev.Target && HandDesigns.Check(lev with { Blocks = slots.Select(k => lev.Blocks[k]).ToList() }, none, cols.Select(c => (c / 7, c % 7)).ToArray()) != null);
+    var solution = EmptyFieldSearch.Find(lev, out long tried, accept: (slots, cols, sum) => ExactInLine(lev, slots, cols, sum));
     Console.WriteLine(solution == null
         ? $"{lev.Id}: no order ({tried} drops, {watch.Elapsed.TotalSeconds:0.0} s)"
         : $"{lev.Id}: slots {string.Join(", ", solution.Slots)} at {string.Join(", ", solution.Columns.Select(c => $"({c / 7}, {c % 7})"))}, points {string.Join(" + ", solution.Points)} ({tried} drops, {watch.Elapsed.TotalSeconds:0.0} s)");
@@ -117,13 +115,19 @@ static (Design?, string, bool) DesignLevel(LevelRecord level, HashSet<string> ta
 // Every column of every block in slot order on the empty field, for hints that meet the target exactly with every block in a line.
 static Design? EmptyDesign(LevelRecord level)
 {
-    var none = Array.Empty<(int, int, int, int)>();
-    var found = EmptyFieldSearch.Find(level, out _, inSlotOrder: true, accept: (_, cols, sum) =>
-        sum == level.Target && HandDesigns.Check(level, none, cols.Select(c => (c / 7, c % 7)).ToArray()) != null);
+    var found = EmptyFieldSearch.Find(level, out _, inSlotOrder: true, accept: (slots, cols, sum) => ExactInLine(level, slots, cols, sum));
     if (found == null) return null;
-    var hints = found.Columns.Select(c => (c / 7, c % 7)).ToArray();
-    return new Design(level.Id, new List<(int, int, int, int)>(), hints, HandDesigns.Check(level, none, hints)!, 0);
+    var hints = Hints(found.Columns);
+    return new Design(level.Id, new List<(int, int, int, int)>(), hints, HandDesigns.Check(level, [], hints)!, 0);
 }
+
+// Drops at the columns, the blocks taken in slot order `slots`, that meet the target exactly on the empty field
+// with every block in a line.
+static bool ExactInLine(LevelRecord level, int[] slots, int[] cols, int sum) =>
+    sum == level.Target && HandDesigns.Check(level with { Blocks = slots.Select(k => level.Blocks[k]).ToList() }, [], Hints(cols)) != null;
+
+// A search's columns (x × 7 + z) as hint cells.
+static (int X, int Z)[] Hints(int[] cols) => cols.Select(c => (c / 7, c % 7)).ToArray();
 
 static string FindRepo()
 {
