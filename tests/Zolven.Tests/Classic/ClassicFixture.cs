@@ -169,7 +169,7 @@ internal sealed class ClassicFixture : IDisposable
         var spawner = Spawner;
         var old = spawner.currentblock!;
         old.GetComponent<Group>()!.Enabled = false;
-        ForgetCells(old);
+        Grid.ForgetBlock(old.Transform);
         GameObject.Destroy(old);
         GameObject.Destroy(Group.Shadow);
         Host.Step();
@@ -284,21 +284,6 @@ internal sealed class ClassicFixture : IDisposable
         Server.Dispose();
         foreach (var (name, value) in _saved) Environment.SetEnvironmentVariable(name, value);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
-
-    private static void ForgetCells(GameObject block)
-    {
-        for (int x = 0; x < Grid.w; x++)
-        {
-            for (int y = 0; y < Grid.h; y++)
-            {
-                for (int z = 0; z < Grid.z; z++)
-                {
-                    var c = Grid.grid[x, y, z];
-                    if (c != null && c.Transform.Parent == block.Transform) Grid.grid[x, y, z] = null;
-                }
-            }
-        }
     }
 
     private void OnLine(LogLevel level, string text)
