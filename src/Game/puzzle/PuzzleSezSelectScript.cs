@@ -103,7 +103,6 @@ public sealed class PuzzleSezSelectScript : Component, IPuzzleCounts
         // A tween left paused by an earlier showing would resume now: this showing sets every one of them anew.
         _leaving = false;
         StopTweens();
-        foreach (var go in new[] { Napis, NapisIle, Kolo, Pole, BackButt }) SetScale(go, Vector3.Zero);
         if (Napis != null) Napis.Transform.LocalPosition = NapisDial;
         if (NapisIle != null) NapisIle.Transform.LocalPosition = NapisIleDial;
 
@@ -397,10 +396,12 @@ public sealed class PuzzleSezSelectScript : Component, IPuzzleCounts
         strip.punktyUpdate();
     }
 
+    // The entrance brings the captions, the dial, the rows and the back button in from nothing; the rows' own
+    // parts stand at full size.
     private void StopTweens()
     {
         Tween.Stop(GameObject);
-        foreach (var go in new[] { Napis, NapisIle, Kolo, Pole, BackButt }) StopAt(go, null);
+        foreach (var go in new[] { Napis, NapisIle, Kolo, Pole, BackButt }) StopAt(go, Vector3.Zero);
         for (int s = 1; s < Slots; s++)
         {
             StopAt(PuzzUnlockPanel[s], Vector3.One);
@@ -409,16 +410,11 @@ public sealed class PuzzleSezSelectScript : Component, IPuzzleCounts
         }
     }
 
-    private static void StopAt(GameObject? go, Vector3? scale)
+    private static void StopAt(GameObject? go, Vector3 scale)
     {
         if (go == null) return;
         Tween.Stop(go);
-        if (scale is Vector3 s) go.Transform.LocalScale = s;
-    }
-
-    private static void SetScale(GameObject? go, Vector3 scale)
-    {
-        if (go != null) go.Transform.LocalScale = scale;
+        go.Transform.LocalScale = scale;
     }
 
     private static void ScaleIn(GameObject? go)
