@@ -63,9 +63,6 @@ public sealed class PuzzleSelectScript : Component
     // The grid is leaving: tile presses and a second back are ignored until the next showing.
     private bool _leaving;
 
-    /// <summary>How many tiles the last showing laid out.</summary>
-    public int Tiles { get; private set; }
-
     protected override void OnEnable()
     {
         nazwy = PackTitles.For(Controller()?.jezyk);
@@ -74,7 +71,6 @@ public sealed class PuzzleSelectScript : Component
         _PuzzleData = GetComponent<PuzzleData>();
         _PuzzleData?.Wczytaj();
         _leaving = false;
-        Tiles = 0;
         // Tweens left paused by an earlier showing would resume now; this showing sets everything anew.
         if (siatka != null) Tween.Stop(siatka);
         foreach (var tile in przyciski)
@@ -101,7 +97,6 @@ public sealed class PuzzleSelectScript : Component
         int n = _PuzzleData?.PuzzCount(sez) ?? 0;
         // One tile an entry but the last, as far as the tiles and the level table go.
         int tiles = Math.Clamp(Math.Min(n - 1, LevelTable.LevelsInPack(sez)), 0, Math.Min(MaxTiles, przyciski.Length));
-        Tiles = tiles;
         if (tiles > 0) Apply(LayoutFor(tiles));
         for (int i = 0; i < tiles; i++)
         {
