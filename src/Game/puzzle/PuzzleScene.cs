@@ -30,9 +30,10 @@ public static class PuzzleScene
     public const string StartVariable = "ZOLVEN_PUZZLELEVEL";
 
     private static readonly Color Ink = new(0.19f, 0.19f, 0.19f);
-    private static readonly Color AccentDark = new(0.10f, 0.16f, 0.30f, 0.80f);
+    private static readonly Color AccentDark = Palette.Navy.WithAlpha(0.80f);
     private static readonly Color SolvedColor = new(0.18f, 0.70f, 0.30f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.28f);
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color ArrowColor = Palette.Navy.WithAlpha(0.38f);
 
     // The hint button and the offer in its place, from the right edge.
     private static readonly Vector2 HintSize = new(108f, 84f);
@@ -148,7 +149,7 @@ public static class PuzzleScene
 
     private static Button RoundButton(Transform parent, string name, string label, Vector2 at)
     {
-        var b = UIFactory.Button(parent, name, label, new Vector2(96f, 96f), at, new Color(0.10f, 0.16f, 0.30f, 0.38f), Color.White, 44);
+        var b = UIFactory.Button(parent, name, label, new Vector2(96f, 96f), at, ArrowColor, Color.White, 44);
         b.GetComponent<Image>()!.CornerRadius = 48f;
         return b;
     }
