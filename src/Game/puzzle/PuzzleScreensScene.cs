@@ -89,12 +89,8 @@ public static class PuzzleScreensScene
         });
 
         var captions = UIFactory.Rect(panel.Transform, "Naglowek", new Vector2(720f, 10f), new Vector2(0f, CaptionsY));
-        var napis = UIFactory.Text(captions.Transform, "Napis", "PUZZLE", 60, new Vector2(640f, 76f), Vector2.Zero, Navy);
-        napis.Bold = true;
-        napis.GameObject.AddComponent<Shadow>(s => s.EffectColor = CaptionShadow);
-        var ile = UIFactory.Text(captions.Transform, "NapisIle", "0/0", 44, new Vector2(640f, 60f), Vector2.Zero, Accent);
-        ile.Bold = true;
-        ile.GameObject.AddComponent<Shadow>(s => s.EffectColor = CaptionShadow);
+        var napis = Caption(captions.Transform, "Napis", "PUZZLE", 60, new Vector2(640f, 76f), Vector2.Zero, Navy);
+        var ile = Caption(captions.Transform, "NapisIle", "0/0", 44, new Vector2(640f, 60f), Vector2.Zero, Accent);
         list.Napis = napis.GameObject;
         list.NapisIle = ile.GameObject;
         list.PuzzCompleted = ile;
@@ -124,8 +120,7 @@ public static class PuzzleScreensScene
         soon.RaycastTarget = false;
         list.wkrotce = soon;
 
-        var back = UIFactory.Button(panel.Transform, "PackBack", "BACK", new Vector2(240f, 80f), BackAt, Navy, Color.White, 32);
-        back.GetComponent<Image>()!.CornerRadius = 20f;
+        var back = BackButton(panel.Transform, "PackBack");
         back.Bind(list, nameof(PuzzleSezSelectScript.wroc));
         list.BackButt = back.GameObject;
         panel.GameObject.SetActive(false);
@@ -143,10 +138,7 @@ public static class PuzzleScreensScene
             g.Kamera = cam.GameObject;
             g.puzzSezPanel = packs;
         });
-        var title = UIFactory.Text(panel.Transform, "Nazwa", "", 52, new Vector2(680f, 80f), new Vector2(0f, 560f), Navy);
-        title.Bold = true;
-        title.GameObject.AddComponent<Shadow>(s => s.EffectColor = CaptionShadow);
-        grid.Nazwa = title;
+        grid.Nazwa = Caption(panel.Transform, "Nazwa", "", 52, new Vector2(680f, 80f), new Vector2(0f, 560f), Navy);
 
         var frame = UIFactory.Rect(panel.Transform, "SiatkaFrame", GridSize, GridFrameAt);
         var tiles = UIFactory.Rect(frame.Transform, "Siatka", GridSize, Vector2.Zero);
@@ -181,8 +173,7 @@ public static class PuzzleScreensScene
             tile.GameObject.SetActive(false);
         }
 
-        var back = UIFactory.Button(panel.Transform, "LevelBack", "BACK", new Vector2(240f, 80f), BackAt, Navy, Color.White, 32);
-        back.GetComponent<Image>()!.CornerRadius = 20f;
+        var back = BackButton(panel.Transform, "LevelBack");
         back.Bind(grid, nameof(PuzzleSelectScript.znikaj));
         grid.butt = back.GameObject;
         back.GameObject.SetActive(false);
@@ -305,6 +296,23 @@ public static class PuzzleScreensScene
         });
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    // A bold heading with a light shadow, readable over the field behind the list and the grid.
+    private static Text Caption(Transform parent, string name, string content, int fontSize, Vector2 size, Vector2 at, Color colour)
+    {
+        var text = UIFactory.Text(parent, name, content, fontSize, size, at, colour);
+        text.Bold = true;
+        text.GameObject.AddComponent<Shadow>(s => s.EffectColor = CaptionShadow);
+        return text;
+    }
+
+    // The list's and the grid's back button: the same button in the same place on both screens.
+    private static Button BackButton(Transform panel, string name)
+    {
+        var back = UIFactory.Button(panel, name, "BACK", new Vector2(240f, 80f), BackAt, Navy, Color.White, 32);
+        back.GetComponent<Image>()!.CornerRadius = 20f;
+        return back;
     }
 
     // An opaque white card with a navy frame, readable over anything behind it.
