@@ -35,6 +35,8 @@ public static class RankingTableView
     {
         var linia = Templates.TryGet(RowTemplate, out var t) ? t : Templates.Register(RowTemplate, BuildRow);
         float viewHeight = rowsInView * DisplayHS.Pitch;
+        // The centre of the view's top row, where the text behind the rows and the connecting panel stand.
+        float top = viewHeight / 2f - DisplayHS.Pitch / 2f;
         root.SizeDelta = new Vector2(DisplayHS.Width, viewHeight);
 
         var view = UIFactory.Image(root.Transform, ViewName, Vector2.Zero, Vector2.Zero, Backdrop);
@@ -43,7 +45,7 @@ public static class RankingTableView
         view.GameObject.AddComponent<RectMask>();
         var scrollView = view.GameObject.AddComponent<ScrollRect>(s => s.MovementType = ScrollMovement.Clamped);
 
-        behindRows = UIFactory.Text(view.Transform, "BehindRows", "", 30, new Vector2(DisplayHS.Width - 40f, DisplayHS.Pitch), new Vector2(0f, viewHeight / 2f - DisplayHS.Pitch / 2f), new Color(1f, 1f, 1f, 0.8f));
+        behindRows = UIFactory.Text(view.Transform, "BehindRows", "", 30, new Vector2(DisplayHS.Width - 40f, DisplayHS.Pitch), new Vector2(0f, top), new Color(1f, 1f, 1f, 0.8f));
         var content = UIFactory.Rect(view.Transform, ContentName, new Vector2(DisplayHS.Width, DisplayHS.EmptyHeight), Vector2.Zero);
         // The table sets the content's place as an offset of ScrollX from this anchor: there it stands centred.
         float anchorX = 0.5f - DisplayHS.ScrollX / DisplayHS.Width;
@@ -65,7 +67,6 @@ public static class RankingTableView
             d.czyGameOver = czyGameOver;
         });
         // Over the text behind the rows, which it hides while it stands in.
-        float top = viewHeight / 2f - DisplayHS.Pitch / 2f;
         table.contPan = ConnectingPanel.Build(root.Transform, root.GameObject, new Vector2(DisplayHS.Width, DisplayHS.Pitch), new Vector2(0f, top), 32, Backdrop).GameObject;
         return table;
     }
