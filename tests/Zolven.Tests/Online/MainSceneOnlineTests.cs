@@ -31,7 +31,7 @@ public class MainSceneOnlineTests
         f.ToMenu();
         f.StartClassic();
         var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
-        Assert.True(SpinUntil(f, () => strip.dane.Length > 0), "the strip got no ranking list");
+        Assert.True(f.StepUntil(() => strip.dane.Length > 0), "the strip got no ranking list");
 
         // Two lines of 7 from an O block: 280 points, between Ala and Ola.
         f.ReplaceBlock("GroupO");
@@ -48,7 +48,7 @@ public class MainSceneOnlineTests
         f.Cube(0, Grid.PlayLayers, 0);
         f.Drop();
         f.Host.Advance(1f);
-        Assert.True(SpinUntil(f, () => strip.dane.Length > 0 && strip.dane[^1] == "2"), "no list with the player's place came after the game over");
+        Assert.True(f.StepUntil(() => strip.dane.Length > 0 && strip.dane[^1] == "2"), "no list with the player's place came after the game over");
         Assert.Contains("Gracz", strip.graczA);
         Assert.Equal(280, f.Server.Player(Id)!.Best);
     }
@@ -72,7 +72,7 @@ public class MainSceneOnlineTests
 
         // The panel's next requests get an answer: the strip shows in its place.
         f.Server.FaultMode = ScoreServer.FaultMode.None;
-        Assert.True(SpinUntil(f, () => strip.GameObject.ActiveSelf, 2000), "the strip never came");
+        Assert.True(f.StepUntil(() => strip.GameObject.ActiveSelf), "the strip never came");
         Assert.False(strip.conecting.ActiveSelf);
         Assert.Equal("Gracz", strip.i2!.Content);
 
@@ -106,7 +106,7 @@ public class MainSceneOnlineTests
         f.Host.Advance(2f);
         f.Cam.getPuzzHS();
         var client = HSController.Instance!;
-        SpinUntil(f, () => client.RequestsUnderWay == 0);
+        f.StepUntil(() => client.RequestsUnderWay == 0);
 
         Assert.False(client.Online);
         Assert.Equal(0, client.RequestsUnderWay);
@@ -183,16 +183,5 @@ public class MainSceneOnlineTests
         Assert.Same(f.Cam.MainPanel, status.Transform.Parent!.GameObject);
         Assert.Equal("Authenticated as: " + GameService.PlayerName, status.GetComponent<Text>()!.Content);
         Assert.DoesNotContain(f.Warnings, w => w.Contains("no status line", StringComparison.Ordinal));
-    }
-
-    // Replies come on the HTTP layer's threads: frames run, with short real waits, until they have been handled.
-    private static bool SpinUntil(ClassicFixture f, Func<bool> condition, int frames = 400)
-    {
-        for (int i = 0; i < frames && !condition(); i++)
-        {
-            f.Host.Step();
-            Thread.Sleep(5);
-        }
-        return condition();
     }
 }
