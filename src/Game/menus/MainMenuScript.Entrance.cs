@@ -25,7 +25,7 @@ public partial class MainMenuScript
         // menu ready early, an old pulse would fight a pop-in.
         StopMenuTweens();
         MenuGotowe = false;
-        foreach (var go in Hidden()) if (go != null) go.Transform.LocalScale = Vector3.Zero;
+        foreach (var go in Animated()) if (go != null) go.Transform.LocalScale = Vector3.Zero;
         if (RateStar != null) RateStar.Transform.LocalRotation = Quaternion.Identity;
         var logo = Logo != null ? Logo.Color : Color.White;
         TakeLogoColour(ClassicButt, logo);
@@ -97,9 +97,6 @@ public partial class MainMenuScript
 
     /// <summary>The backdrop's timing value (0 to 0.3 coming in, 0.3 to 0 going): the backdrop's alpha follows it.</summary>
     public void TloZnika(float value) => Tlo?.SetAlpha(value);
-
-    private GameObject?[] Hidden() =>
-        [InfoButt, GPlayButt, LeaderButt, HighScoresButton, QuitButt, ClassicButt, CustomizeButt, PuzzleButt, PrizeCube, FreeGemPanel, RateStar];
 
     private GameObject? PopInObject(string field) => field switch
     {

@@ -88,6 +88,7 @@ public partial class MainMenuScript : Component
         foreach (var go in Animated()) if (GameObject.Exists(go)) Tween.Stop(go!);
     }
 
+    // What the menu animates is what its entrance hides and pops in (or leaves hidden).
     private GameObject?[] Animated() =>
         [ClassicButt, CustomizeButt, PuzzleButt, InfoButt, QuitButt, GPlayButt, LeaderButt, HighScoresButton, PrizeCube, FreeGemPanel, RateStar];
 }
