@@ -20,6 +20,7 @@ public static class GameOverScene
 
     private static readonly Vector2 LogoAt = new(0f, 480f), LogoSize = new(460f, 140f);
     private static readonly Vector2 TitleAt = new(0f, 330f), TitleSize = new(560f, 110f);
+    private const float TitleCorner = 28f;
     private static readonly Vector2 BarSize = new(620f, 120f);
     private const float PointsY = 150f, BlocksY = 0f, ThirdY = -130f;
     // The crown sits on the points bar's corner, clear of the title above.
@@ -45,9 +46,9 @@ public static class GameOverScene
         var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, Backdrop);
         tlo.GetComponent<UIRect>()!.Fill();
 
-        var logo = Titled(panel.Transform, "Logo", "ZOLVEN", 84, LogoSize, LogoAt, LogoColor, Color.White);
-        var gameOver = Titled(panel.Transform, "GameOver", "GAME OVER", 72, TitleSize, TitleAt, GameOverColor, Color.White);
-        var hiScores = Titled(panel.Transform, "HiScores", "HIGH SCORES", 64, TitleSize, TitleAt, HiScoresColor, Ink);
+        var logo = MenuWidgets.TitledPicture(panel.Transform, "Logo", "ZOLVEN", 84, LogoSize, LogoAt, LogoColor, Color.White, TitleCorner);
+        var gameOver = MenuWidgets.TitledPicture(panel.Transform, "GameOver", "GAME OVER", 72, TitleSize, TitleAt, GameOverColor, Color.White, TitleCorner);
+        var hiScores = MenuWidgets.TitledPicture(panel.Transform, "HiScores", "HIGH SCORES", 64, TitleSize, TitleAt, HiScoresColor, Ink, TitleCorner);
 
         var (pan1, punktyT, punkty) = Line(panel.Transform, "Pan1", "PunktyT", "Punkty", PointsY);
         var (pan2, blokiT, bloki) = Line(panel.Transform, "Pan2", "BlokiT", "Bloki", BlocksY);
@@ -60,9 +61,7 @@ public static class GameOverScene
         var table = UIFactory.Rect(panel.Transform, TableName, TableSize, TableAt);
         RankingTableView.Attach(table, (int)(TableSize.Y / DisplayHS.Pitch), czyGameOver: true, out _);
 
-        var next = UIFactory.Button(panel.Transform, ContinueName, "CONTINUE", ContinueSize, ContinueAt, ContinueColor, Color.White, 48);
-        next.GetComponentInChildren<Text>()!.Bold = true;
-        next.GameObject.AddComponent<ButtScript>();
+        var next = UIFactory.Button(panel.Transform, ContinueName, "CONTINUE", ContinueSize, ContinueAt, ContinueColor, Color.White, 48).WithBoldLabel().WithButt();
 
         var cover = UIFactory.Image(panel.Transform, CoverName, Vector2.Zero, Vector2.Zero, Cover);
         cover.GetComponent<UIRect>()!.Fill();
@@ -94,18 +93,6 @@ public static class GameOverScene
         cover.GameObject.SetActive(false);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
-    }
-
-    // A picture with its lettering, which fades with it.
-    private static Image Titled(Transform parent, string name, string lettering, int fontSize, Vector2 size, Vector2 at, Color color, Color letters)
-    {
-        var picture = UIFactory.Image(parent, name, size, at, color);
-        picture.CornerRadius = 28f;
-        picture.RaycastTarget = false;
-        var text = UIFactory.Text(picture.Transform, name + "Text", lettering, fontSize, size, Vector2.Zero, letters);
-        text.Bold = true;
-        text.Wrap = false;
-        return picture;
     }
 
     // A bar grown from its middle, with the caption on its left and the number on its right.

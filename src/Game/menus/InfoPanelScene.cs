@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zolven.Controller;
 using Zolven.Platform.Engine;
 using Zolven.Platform.UI;
 
@@ -30,9 +29,7 @@ public static class InfoPanelScene
         title.Wrap = false;
         var version = UIFactory.Text(panel.Transform, VersionName, "", 44, new Vector2(640f, 70f), new Vector2(0f, 100f), Gold);
         version.Wrap = false;
-        var mail = UIFactory.Button(panel.Transform, MailName, "FEEDBACK", new Vector2(380f, 100f), new Vector2(0f, -120f), ButtonColor, Color.White, 40);
-        mail.GetComponentInChildren<Text>()!.Bold = true;
-        mail.GameObject.AddComponent<ButtScript>();
+        var mail = UIFactory.Button(panel.Transform, MailName, "FEEDBACK", new Vector2(380f, 100f), new Vector2(0f, -120f), ButtonColor, Color.White, 40).WithBoldLabel().WithButt();
         UIFactory.Text(panel.Transform, "InfoHint", "tap anywhere to close", 28, new Vector2(640f, 50f), new Vector2(0f, -420f), Hint);
 
         var script = panel.GameObject.AddComponent<InfoPanelScript>(i => i.ver = version);

@@ -97,11 +97,7 @@ public static class MenuScene
         var panel = UIFactory.Image(canvas, "IntroPanel", Vector2.Zero, Vector2.Zero, IntroColor);
         panel.GetComponent<UIRect>()!.Fill();
         // Wide enough for the title on one line at its size; a title never breaks.
-        var logo = UIFactory.Image(panel.Transform, "Logo", new Vector2(520f, 200f), new Vector2(0f, 80f), Ink);
-        logo.CornerRadius = 30f;
-        var title = UIFactory.Text(logo.Transform, "LogoText", "ZOLVEN", 96, new Vector2(520f, 200f), Vector2.Zero, Color.White);
-        title.Bold = true;
-        title.Wrap = false;
+        var logo = MenuWidgets.TitledPicture(panel.Transform, "Logo", "ZOLVEN", 96, new Vector2(520f, 200f), new Vector2(0f, 80f), Ink, Color.White, 30f);
         cam.IntroPanel = panel.GameObject;
         cam.Logo = logo;
     }
@@ -132,12 +128,7 @@ public static class MenuScene
         var tlo = UIFactory.Image(panel.Transform, "Tlo", Vector2.Zero, Vector2.Zero, ButtonColor.WithAlpha(0f));
         tlo.GetComponent<UIRect>()!.Fill();
         tlo.RaycastTarget = false;
-        var logo = UIFactory.Image(panel.Transform, "MenuLogo", LogoSize, LogoAt, ButtonColor);
-        logo.CornerRadius = 34f;
-        logo.RaycastTarget = false;
-        var wordmark = UIFactory.Text(logo.Transform, "MenuLogoText", "ZOLVEN", 92, LogoSize, Vector2.Zero, Color.White);
-        wordmark.Bold = true;
-        wordmark.Wrap = false;
+        var logo = MenuWidgets.TitledPicture(panel.Transform, "MenuLogo", "ZOLVEN", 92, LogoSize, LogoAt, ButtonColor, Color.White, 34f);
         var title = UIFactory.Text(panel.Transform, TitleName, "", 150, new Vector2(700f, 200f), TitleAt, Ink);
         title.Bold = true;
 
@@ -356,10 +347,4 @@ public static class MenuScene
 
     private static Button SmallButton(Transform parent, string name, string label, Vector2 at, Vector2 size) =>
         UIFactory.Button(parent, name, label, size, at, AccentColor, Color.White, 32).WithButt();
-
-    private static Button WithButt(this Button b)
-    {
-        b.GameObject.AddComponent<ButtScript>();
-        return b;
-    }
 }

@@ -66,13 +66,9 @@ public static class RatePanelScene
         var ileGem = UIFactory.Text(gem, "IleGem", "", 56, new Vector2(160f, 80f), new Vector2(50f, 0f), Gold, TextAnchor.MiddleLeft);
         ileGem.Bold = true;
 
-        var ok = UIFactory.Button(panel.Transform, OkName, "OK", ButtonSize, new Vector2(0f, -310f), OkColor, Color.White, 40);
-        ok.GetComponentInChildren<Text>()!.Bold = true;
-        ok.GameObject.AddComponent<ButtScript>();
-        var notNow = UIFactory.Button(panel.Transform, NotNowName, "", ButtonSize, new Vector2(-170f, -310f), NotNowColor, Color.White, 30);
+        var ok = UIFactory.Button(panel.Transform, OkName, "OK", ButtonSize, new Vector2(0f, -310f), OkColor, Color.White, 40).WithBoldLabel().WithButt();
+        var notNow = UIFactory.Button(panel.Transform, NotNowName, "", ButtonSize, new Vector2(-170f, -310f), NotNowColor, Color.White, 30).WithBoldLabel().WithButt();
         var notNowText = notNow.GetComponentInChildren<Text>()!;
-        notNowText.Bold = true;
-        notNow.GameObject.AddComponent<ButtScript>();
 
         var script = panel.GameObject.AddComponent<RatePanelScript>(r =>
         {
