@@ -77,13 +77,10 @@ public class PanelDemo : Component
                 return;
             case 1 when Panel == "rate":
                 var rate = Cam.RatePanel?.GetComponent<RatePanelScript>();
-                if (rate == null || _done >= Presses) return;
-                if (_next == 0f) _next = Time.GameTime + Pace;
-                if (Time.GameTime < _next) return;
+                if (rate == null || !PressDue()) return;
                 if (_done == 0) rate.starClk(3);
                 else rate.okKlik();
-                _done++;
-                _next = Time.GameTime + Pace;
+                Pressed(Pace);
                 return;
             case 1:
                 if (Panel != "gameover" || !Cam.InGame) return;
@@ -94,13 +91,24 @@ public class PanelDemo : Component
                 Cam.konczymy();
                 return;
             case 2:
-                if (GameOver?.Continue == null || !GameOver.Continue.GameObject.ActiveInHierarchy || _done >= Presses) return;
-                if (_next == 0f) _next = Time.GameTime + Pace;
-                if (Time.GameTime < _next) return;
+                if (GameOver?.Continue == null || !GameOver.Continue.GameObject.ActiveInHierarchy || !PressDue()) return;
                 GameOver.PowrotMenu();
-                _done++;
-                _next = Time.GameTime + 2f * Pace;
+                Pressed(2f * Pace);
                 return;
         }
+    }
+
+    // A press is left to make and its time has come: the first comes a pace after the panel can take it.
+    private bool PressDue()
+    {
+        if (_done >= Presses) return false;
+        if (_next == 0f) _next = Time.GameTime + Pace;
+        return Time.GameTime >= _next;
+    }
+
+    private void Pressed(float gap)
+    {
+        _done++;
+        _next = Time.GameTime + gap;
     }
 }
