@@ -61,6 +61,24 @@ public partial class Grid : Component
         return true;
     }
 
+    /// <summary>
+    /// Whether every cube of <paramref name="root"/> (a block or its shadow) lies inside the floor below layer 15,
+    /// or below layer 7 with <paramref name="playLayersOnly"/>, in an empty cell or one holding a cube of <paramref name="owner"/>.
+    /// </summary>
+    public static bool CellsFree(Transform root, Transform owner, bool playLayersOnly)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var p = roundVec3(root.GetChild(i).Position);
+            if (playLayersOnly ? !insideBorderSh(p) : !insideBorder(p)) return false;
+            int x = (int)p.X, y = (int)p.Y, zz = (int)p.Z;
+            if (y >= h) return false;
+            var held = grid[x, y, zz];
+            if (GameObject.Exists(held) && held!.Transform.Parent != owner) return false;
+        }
+        return true;
+    }
+
     /// <summary>True when any cell of layer 7 holds a cube.</summary>
     public static bool endGame()
     {

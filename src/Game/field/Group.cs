@@ -192,13 +192,13 @@ public partial class Group : Component
     }
 
     /// <summary>Every cube inside the field, each in an empty cell or one of this block's.</summary>
-    public bool isValidGridPos() => CellsFree(Transform, false);
+    public bool isValidGridPos() => Grid.CellsFree(Transform, Transform, false);
 
     /// <summary><see cref="isValidGridPos"/> for the shadow's cubes; false without a shadow.</summary>
-    public bool isValidGridPosShd() => GameObject.Exists(Shadow) && CellsFree(Shadow!.Transform, false);
+    public bool isValidGridPosShd() => GameObject.Exists(Shadow) && Grid.CellsFree(Shadow!.Transform, Transform, false);
 
     /// <summary>The shadow test within the play layers: false when a shadow cube lies above layer 6.</summary>
-    public bool isValidGridPosShdH() => GameObject.Exists(Shadow) && CellsFree(Shadow!.Transform, true);
+    public bool isValidGridPosShdH() => GameObject.Exists(Shadow) && Grid.CellsFree(Shadow!.Transform, Transform, true);
 
     /// <summary>Ends a step or fly-in: registers the block at its cells and places and colours the shadow.</summary>
     public void koniecanim()
@@ -369,21 +369,6 @@ public partial class Group : Component
             GameObject.Destroy(sh, ShadowRemoveDelay);
         }
         SoundScript.graj("spada");
-    }
-
-    private bool CellsFree(Transform root, bool playLayersOnly)
-    {
-        var self = Transform;
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var p = Grid.roundVec3(root.GetChild(i).Position);
-            if (playLayersOnly ? !Grid.insideBorderSh(p) : !Grid.insideBorder(p)) return false;
-            int x = (int)p.X, y = (int)p.Y, z = (int)p.Z;
-            if (y >= Grid.h) return false;
-            var held = Grid.grid[x, y, z];
-            if (GameObject.Exists(held) && held!.Transform.Parent != self) return false;
-        }
-        return true;
     }
 
     private static bool HasCubeAt(Transform root, float x, int y, float z)

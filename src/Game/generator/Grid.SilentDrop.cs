@@ -44,19 +44,8 @@ public partial class Grid
         deleteFullRowsWymysl();
     }
 
-    /// <summary>Every cube of the block inside the cell array over the floor, on an empty cell or one of its own.</summary>
-    private static bool isValidGridPos(GameObject Akt)
-    {
-        var self = Akt.Transform;
-        for (int i = 0; i < self.ChildCount; i++)
-        {
-            var p = roundVec3(self.GetChild(i).Position);
-            if (!insideBorder(p) || (int)p.Y >= h) return false;
-            var held = grid[(int)p.X, (int)p.Y, (int)p.Z];
-            if (GameObject.Exists(held) && held!.Transform.Parent != self) return false;
-        }
-        return true;
-    }
+    /// <summary>The falling block's own fit test on a block without its component: every cube inside, on an empty cell or one of its own.</summary>
+    private static bool isValidGridPos(GameObject Akt) => CellsFree(Akt.Transform, Akt.Transform, false);
 
     /// <summary>Forgets the block's earlier cells in all layers, then stores each of its cubes in its cell.</summary>
     private static void updateGrid(GameObject Akt)
