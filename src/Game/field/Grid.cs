@@ -111,6 +111,33 @@ public partial class Grid : Component
         }
     }
 
+    /// <summary>
+    /// Forgets the block's earlier cells in all layers, then stores each of its cubes in its rounded cell; a cube
+    /// outside the cells or on another block's cube is not registered (logged).
+    /// </summary>
+    public static void RegisterBlock(Transform block)
+    {
+        ForgetBlock(block);
+        for (int i = 0; i < block.ChildCount; i++)
+        {
+            var cube = block.GetChild(i);
+            var p = roundVec3(cube.Position);
+            int cx = (int)p.X, cy = (int)p.Y, cz = (int)p.Z;
+            if (!InArray(cx, cy, cz))
+            {
+                Debug.LogWarning($"{block.GameObject.Name}: a cube at {cube.Position} lies outside the field's cells; not registered.");
+                continue;
+            }
+            var held = grid[cx, cy, cz];
+            if (GameObject.Exists(held) && held!.Transform.Parent != block)
+            {
+                Debug.LogWarning($"{block.GameObject.Name}: cell ({cx}, {cy}, {cz}) holds another block's cube; not registered.");
+                continue;
+            }
+            grid[cx, cy, cz] = cube.GameObject;
+        }
+    }
+
     /// <summary>Whether the cell is inside the array and holds a live cube.</summary>
     public static bool Filled(int x, int y, int zz) =>
         x >= 0 && x < w && y >= 0 && y < h && zz >= 0 && zz < z && GameObject.Exists(grid[x, y, zz]);

@@ -155,30 +155,7 @@ public partial class Group : Component
     }
 
     /// <summary>Re-registers the block's cubes in the field's cells at their current positions.</summary>
-    public void updateGrid()
-    {
-        var grid = Grid.grid;
-        var self = Transform;
-        Grid.ForgetBlock(self);
-        for (int i = 0; i < self.ChildCount; i++)
-        {
-            var cube = self.GetChild(i);
-            var p = Grid.roundVec3(cube.Position);
-            int cx = (int)p.X, cy = (int)p.Y, cz = (int)p.Z;
-            if (!Grid.InArray(cx, cy, cz))
-            {
-                Debug.LogWarning($"{GameObject.Name}: a cube at {cube.Position} lies outside the field's cells; not registered.");
-                continue;
-            }
-            var held = grid[cx, cy, cz];
-            if (GameObject.Exists(held) && held!.Transform.Parent != self)
-            {
-                Debug.LogWarning($"{GameObject.Name}: cell ({cx}, {cy}, {cz}) holds another block's cube; not registered.");
-                continue;
-            }
-            grid[cx, cy, cz] = cube.GameObject;
-        }
-    }
+    public void updateGrid() => Grid.RegisterBlock(Transform);
 
     /// <summary>True when every child of <paramref name="t"/> has a rounded height below <paramref name="a"/>.</summary>
     public bool YSpawnCheck(GameObject t, int a)

@@ -47,18 +47,8 @@ public partial class Grid
     /// <summary>The falling block's own fit test on a block without its component: every cube inside, on an empty cell or one of its own.</summary>
     private static bool isValidGridPos(GameObject Akt) => CellsFree(Akt.Transform, Akt.Transform, false);
 
-    /// <summary>Forgets the block's earlier cells in all layers, then stores each of its cubes in its cell.</summary>
-    private static void updateGrid(GameObject Akt)
-    {
-        var self = Akt.Transform;
-        ForgetBlock(self);
-        for (int i = 0; i < self.ChildCount; i++)
-        {
-            var cube = self.GetChild(i);
-            var p = roundVec3(cube.Position);
-            if (InArray((int)p.X, (int)p.Y, (int)p.Z)) grid[(int)p.X, (int)p.Y, (int)p.Z] = cube.GameObject;
-        }
-    }
+    /// <summary>The falling block's own registration, on a block without its component (it fits: nothing is refused).</summary>
+    private static void updateGrid(GameObject Akt) => RegisterBlock(Akt.Transform);
 
     /// <summary>The silent line pass: game over, the lines of the play layers, their removal and the fall, the score.</summary>
     public static void deleteFullRowsWymysl()
