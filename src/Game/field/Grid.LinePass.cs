@@ -186,16 +186,20 @@ public partial class Grid
     /// tween. Where an "x" and a "z" line cross, the shared cell counts once, so the column above a crossing
     /// falls one layer like the rest of both slabs, however many cubes stand on it.
     /// </summary>
-    public static void decreaseColumns()
+    public static void decreaseColumns() => FallColumns(removedLayers, h, true);
+
+    // The fall of both line passes: in each column of the first `layers` layers, each cube moves down by the
+    // cells `removed` marks below it, with its move tween when `tween` is set.
+    private static void FallColumns(int[,] removed, int layers, bool tween)
     {
         for (int x = 0; x < w; x++)
         {
             for (int zz = 0; zz < z; zz++)
             {
-                int mask = removedLayers[x, zz];
+                int mask = removed[x, zz];
                 if (mask == 0) continue;
                 int fall = 0;
-                for (int y = 0; y < h; y++)
+                for (int y = 0; y < layers; y++)
                 {
                     if ((mask & (1 << y)) != 0)
                     {
@@ -208,7 +212,7 @@ public partial class Grid
                     grid[x, y - fall, zz] = klocek;
                     grid[x, y, zz] = null;
                     // The fall waits 1 s so the vanish effects play first.
-                    Tween.MoveTo(klocek!, new TweenArgs { Y = y - fall, Time = 1f, Ease = "easeoutbounce", Delay = 1f });
+                    if (tween) Tween.MoveTo(klocek!, new TweenArgs { Y = y - fall, Time = 1f, Ease = "easeoutbounce", Delay = 1f });
                 }
             }
         }

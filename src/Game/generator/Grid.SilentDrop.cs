@@ -103,27 +103,7 @@ public partial class Grid
     /// The silent fall: in each column every reference of the play layers moves down by the cells removed below
     /// it, so the column over a crossing of two rows falls once, like the rest of both slabs. Only filled cells move.
     /// </summary>
-    public static void decreaseColumnsWymysl()
-    {
-        for (int x = 0; x < w; x++)
-        {
-            for (int zz = 0; zz < z; zz++)
-            {
-                int mask = silentRemoved[x, zz];
-                if (mask == 0) continue;
-                int fall = 0;
-                for (int y = 0; y < PlayLayers; y++)
-                {
-                    if ((mask & (1 << y)) != 0) fall++;
-                    else if (fall > 0 && Filled(x, y, zz))
-                    {
-                        grid[x, y - fall, zz] = grid[x, y, zz];
-                        grid[x, y, zz] = null;
-                    }
-                }
-            }
-        }
-    }
+    public static void decreaseColumnsWymysl() => FallColumns(silentRemoved, PlayLayers, false);
 
     /// <summary>How many recorded lines of kind <paramref name="typos"/> in slab <paramref name="z1"/> lie at or below layer y.</summary>
     public static int sprile(int y, int z1, string typos)
