@@ -29,13 +29,8 @@ public partial class Grid
         var points = new int[cands.Length, w, z];
         for (int c = 0; c < cands.Length; c++)
         {
-            var spawner = FindSpawner();
-            if (spawner == null) return;
-            var block = SpawnTestBlock(spawner, cands[c].Name, cands[c].X, cands[c].Y, cands[c].Z);
+            var block = SpawnCandidate(cands[c], out var map);
             if (block == null) return;
-            var map = ProbeWithUpperLayersClear(block);
-            TablicaRuchu1 = map;
-            RemoveGroup(block);
             GEWymyslMapa(levData, 0);
             GEWymyslMapClear();
             Copy(grid, grid1);
@@ -94,12 +89,8 @@ public partial class Grid
         var maps = new bool[cands.Length][,];
         for (int c = 0; c < cands.Length; c++)
         {
-            var spawner = FindSpawner();
-            var block = spawner == null ? null : SpawnTestBlock(spawner, cands[c].Name, cands[c].X, cands[c].Y, cands[c].Z);
+            var block = SpawnCandidate(cands[c], out maps[c]);
             if (block == null) return null;
-            maps[c] = ProbeWithUpperLayersClear(block);
-            TablicaRuchu1 = maps[c];
-            RemoveGroup(block);
             blocks[c] = block;
             block.SetActive(false);
         }
@@ -178,19 +169,34 @@ public partial class Grid
         }
     }
 
-    private static Spawner? FindSpawner()
+    // A test block made by the scene's spawner; null (logged) when there is no spawner or no such shape.
+    private static GameObject? SpawnTestBlock(string name, float x, float y, float zz)
     {
         var spawner = GameObject.FindObjectOfType<Spawner>();
-        if (spawner == null) Debug.LogWarning("Level generator: the scene has no Spawner; nothing is searched.");
-        return spawner;
-    }
-
-    private static GameObject? SpawnTestBlock(Spawner spawner, string name, float x, float y, float zz)
-    {
+        if (spawner == null)
+        {
+            Debug.LogWarning("Level generator: the scene has no Spawner; nothing is searched.");
+            return null;
+        }
         spawner.spawnSpecialWymysl(name, x, y, zz);
         if (GameObject.Exists(AktualnyB)) return AktualnyB;
         Debug.LogWarning($"Level generator: no test block could be made for \"{name}\".");
         return null;
+    }
+
+    // A search candidate's test block without its falling-block component, and its map, left in map 1 as well.
+    private static GameObject? SpawnCandidate(Candidate c, out bool[,] map)
+    {
+        var block = SpawnTestBlock(c.Name, c.X, c.Y, c.Z);
+        if (block == null)
+        {
+            map = new bool[w, z];
+            return null;
+        }
+        map = ProbeWithUpperLayersClear(block);
+        TablicaRuchu1 = map;
+        RemoveGroup(block);
+        return block;
     }
 
     // The map of a block at its height on the field with nothing above the play layers, as before any drop.

@@ -25,9 +25,7 @@ public partial class Grid
         if (!ReadBlocks(levBlocks, levRot, 1, SolverNames, out var names, out int n)) return;
         for (int k = 0; k < n; k++)
         {
-            var spawner = FindSpawner();
-            if (spawner == null) return;
-            var block = SpawnTestBlock(spawner, names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
+            var block = SpawnTestBlock(names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
             if (block == null) return;
             SetMap(k + 1, ProbeWithUpperLayersClear(block));
             block.GetComponent<Group>()?.destroySpawn();
@@ -58,9 +56,7 @@ public partial class Grid
         var made = new GameObject[n];
         for (int k = 0; k < n; k++)
         {
-            var spawner = FindSpawner();
-            if (spawner == null) return null;
-            var block = SpawnTestBlock(spawner, names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
+            var block = SpawnTestBlock(names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
             if (block == null) return null;
             RemoveGroup(block);
             Tester[k] = block;
