@@ -31,9 +31,7 @@ public partial class Grid
         {
             var block = SpawnCandidate(cands[c], out var map);
             if (block == null) return;
-            GEWymyslMapa(levData, 0);
-            GEWymyslMapClear();
-            Copy(grid, grid1);
+            LoadStartField(levData);
             if (Engine == GeneratorEngine.Literal)
             {
                 for (int col = 0; col < MaskBlock.Columns; col++)
@@ -94,9 +92,7 @@ public partial class Grid
             blocks[c] = block;
             block.SetActive(false);
         }
-        GEWymyslMapa(levData, 0);
-        GEWymyslMapClear();
-        Copy(grid, grid1);
+        LoadStartField(levData);
         var search = new SearchState(cands, blocks, maps, moves, dogrywka);
         if (cands.Length == 0) return new GeneratorJob.Done(search.Close);
         if (Engine == GeneratorEngine.Literal)
@@ -239,6 +235,14 @@ public partial class Grid
     private static void ActivateCubes(GameObject block)
     {
         foreach (var cubeT in block.Transform.Children) cubeT.GameObject.SetActive(true);
+    }
+
+    // The level's map in the play cells, every cube there a pseudo-cube, and kept as move 1's snapshot.
+    private static void LoadStartField(string? levData)
+    {
+        GEWymyslMapa(levData, 0);
+        GEWymyslMapClear();
+        Copy(grid, grid1);
     }
 
     private static void Copy(GameObject?[,,] from, GameObject?[,,] to) => Array.Copy(from, to, from.Length);

@@ -64,9 +64,7 @@ public partial class Grid
             if (k > 0) block.SetActive(false);
         }
         starttime = GeneratorTime;
-        GEWymyslMapa(levData, 0);
-        GEWymyslMapClear();
-        Copy(grid, grid1);
+        LoadStartField(levData);
         Ostatni = false;
         var solve = new SolveState(drops, made);
         if (Engine == GeneratorEngine.Literal)
