@@ -36,7 +36,7 @@ public partial class Grid
             {
                 for (int col = 0; col < MaskBlock.Columns; col++)
                 {
-                    if (!SearchTrial(1, block, map, col / z, col % z, false)) continue;
+                    if (!LiteralTrial(1, block, map, col / z, col % z, false)) continue;
                     points[c, col / z, col % z] = pktztury1Wymysl;
                     TraceLiteral(0, 1, c, col / z, col % z, pktztury1Wymysl);
                 }
@@ -126,8 +126,8 @@ public partial class Grid
         return list.ToArray();
     }
 
-    // A trial of move m in a search; true when the block was dropped.
-    private static bool SearchTrial(int m, GameObject block, bool[,] map, int x, int zz, bool showBlock, bool? ostatni = null)
+    // A trial of move m on the real field, in a search or a solve; true when the block was dropped.
+    private static bool LiteralTrial(int m, GameObject block, bool[,] map, int x, int zz, bool showBlock, bool? ostatni = null)
     {
         Next = true;
         SetMovePoints(m, 0);
@@ -161,7 +161,7 @@ public partial class Grid
         int last = MaskBlock.Columns - 1;
         foreach (int col in new[] { lastPass, mask.LastFit, last }.Distinct())
         {
-            if (col >= 0 && (col == last || map[col / z, col % z])) SearchTrial(1, block, map, col / z, col % z, false);
+            if (col >= 0 && (col == last || map[col / z, col % z])) LiteralTrial(1, block, map, col / z, col % z, false);
         }
     }
 
@@ -277,7 +277,7 @@ public partial class Grid
                 for (int col = 0; col < MaskBlock.Columns; col++)
                 {
                     int x = col / z, zz = col % z;
-                    if (!SearchTrial(m, block, Maps[k], x, zz, m >= 2, final)) continue;
+                    if (!LiteralTrial(m, block, Maps[k], x, zz, m >= 2, final)) continue;
                     int points = MovePoints(m);
                     TraceLiteral(0, m, k, x, zz, points);
                     var saved = _path;

@@ -166,14 +166,7 @@ public partial class Grid
             for (int col = 0; col < MaskBlock.Columns; col++)
             {
                 int x = col / z, zz = col % z;
-                Next = true;
-                SetMovePoints(m, 0);
-                block.SetActive(true);
-                ActivateCubes(block);
-                Copy(Snapshot(m), grid);
-                if (!map[x, zz]) continue;
-                GEMoveWymysl(block, x, zz);
-                SetMovePoints(m, pktzturyWymysl);
+                if (!LiteralTrial(m, block, map, x, zz, true)) continue;
                 TraceLiteral(order, m, Array.IndexOf(Made, block), x, zz, pktzturyWymysl);
                 int here = index * MaskBlock.Columns + col;
                 if (m < Drops)
