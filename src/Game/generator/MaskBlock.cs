@@ -38,48 +38,19 @@ public sealed class MaskBlock
     {
         var t = block.Transform;
         var at = t.Position;
-        Span<int> layers = stackalloc int[MaxLayers];
-        Span<ulong> masks = stackalloc ulong[MaxLayers];
         for (int hy = 0; hy < Heights; hy++)
         {
             for (int c = 0; c < Columns; c++)
             {
                 t.Position = new Vector3(c / Grid.z, hy + LowestHeight, c % Grid.z);
-                int n = 0;
+                int at0 = hy * Columns + c, n = 0;
                 bool outside = false;
                 for (int i = 0; i < t.ChildCount && !outside; i++)
                 {
                     var p = Grid.roundVec3(t.GetChild(i).Position);
-                    if (!Grid.insideBorder(p) || (int)p.Y >= Grid.h)
-                    {
-                        outside = true;
-                        break;
-                    }
-                    int y = (int)p.Y;
-                    ulong bit = MaskField.Bit((int)p.X, (int)p.Z);
-                    int k = 0;
-                    while (k < n && layers[k] != y) k++;
-                    if (k == n)
-                    {
-                        if (n == MaxLayers)
-                        {
-                            outside = true;
-                            break;
-                        }
-                        layers[n] = y;
-                        masks[n] = 0;
-                        n++;
-                    }
-                    masks[k] |= bit;
+                    outside = !Grid.insideBorder(p) || (int)p.Y >= Grid.h || !AddCell(at0, ref n, (int)p.X, (int)p.Y, (int)p.Z);
                 }
-                int at0 = hy * Columns + c;
-                _outside[at0] = outside;
-                _count[at0] = (byte)(outside ? 0 : n);
-                for (int k = 0; k < n && !outside; k++)
-                {
-                    _layer[at0 * MaxLayers + k] = (sbyte)layers[k];
-                    _mask[at0 * MaxLayers + k] = masks[k];
-                }
+                SetCount(at0, outside, n);
             }
         }
         t.Position = at;
@@ -108,23 +79,10 @@ public sealed class MaskBlock
                 foreach (var (ox, oy, oz) in offsets)
                 {
                     int x = c / Grid.z + ox, y = hy + LowestHeight + oy, z = c % Grid.z + oz;
-                    if (x < 0 || x >= Grid.w || z < 0 || z >= Grid.z || y < 0 || y >= Grid.h)
-                    {
-                        outside = true;
-                        break;
-                    }
-                    int k = 0;
-                    while (k < n && _layer[at0 * MaxLayers + k] != y) k++;
-                    if (k == n)
-                    {
-                        _layer[at0 * MaxLayers + n] = (sbyte)y;
-                        _mask[at0 * MaxLayers + n] = 0;
-                        n++;
-                    }
-                    _mask[at0 * MaxLayers + k] |= MaskField.Bit(x, z);
+                    outside = !Grid.InArray(x, y, z) || !AddCell(at0, ref n, x, y, z);
+                    if (outside) break;
                 }
-                _outside[at0] = outside;
-                _count[at0] = (byte)(outside ? 0 : n);
+                SetCount(at0, outside, n);
                 if (hy + LowestHeight == Grid.DropHeight && !outside)
                 {
                     Fits[c] = true;
@@ -133,6 +91,29 @@ public sealed class MaskBlock
             }
         }
         FitColumns = fit.ToArray();
+    }
+
+    // Adds cell (x, y, z) to position at0's n layers; false when it would need one layer more than there is room for.
+    private bool AddCell(int at0, ref int n, int x, int y, int z)
+    {
+        int b = at0 * MaxLayers, k = 0;
+        while (k < n && _layer[b + k] != y) k++;
+        if (k == n)
+        {
+            if (n == MaxLayers) return false;
+            _layer[b + n] = (sbyte)y;
+            _mask[b + n] = 0;
+            n++;
+        }
+        _mask[b + k] |= MaskField.Bit(x, z);
+        return true;
+    }
+
+    // A position with a cube outside keeps no layers, so a fit test stops at its mark.
+    private void SetCount(int at0, bool outside, int n)
+    {
+        _outside[at0] = outside;
+        _count[at0] = (byte)(outside ? 0 : n);
     }
 
     /// <summary>
