@@ -51,11 +51,7 @@ public partial class TutorialScript
         Blink(0f);
         KloczTuta = FindSpawner()?.JakiTeraz();
         yield return Second;
-        foreach (var (ktora, wait) in Presses)
-        {
-            Controller()?.Strzalkapush(ktora);
-            yield return new WaitForSeconds(wait);
-        }
+        yield return PressArrows(Presses);
         gotowydalej();
     }
 
@@ -165,6 +161,16 @@ public partial class TutorialScript
     public void ConfirmCard()
     {
         if (CardOpen) You!.GetComponent<pauseOnScript>()?.zatwierdz();
+    }
+
+    // A demonstration's arrow presses, each followed by its wait; both tutorials step their block so.
+    private static IEnumerator PressArrows((int Ktora, float Wait)[] presses)
+    {
+        foreach (var (ktora, wait) in presses)
+        {
+            Controller()?.Strzalkapush(ktora);
+            yield return new WaitForSeconds(wait);
+        }
     }
 
     // The arrow buttons' lit images at an alpha, each keeping its colour.

@@ -26,11 +26,7 @@ public partial class TutorialScript
         yield return TwoSeconds;
         FindSpawner()?.TutShow();
         yield return new WaitForSeconds(3f);
-        foreach (var (ktora, wait) in PuzzlePresses)
-        {
-            Controller()?.Strzalkapush(ktora);
-            yield return new WaitForSeconds(wait);
-        }
+        yield return PressArrows(PuzzlePresses);
         gotowydalej();
     }
 
