@@ -38,8 +38,7 @@ public partial class TutorialScript
             if (spawner != null) spawner.isPaused = true;
         }
         if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
-        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenIn, Time = 1f, Ease = "easeOutQuad", IsLocal = true });
-        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialIn, Time = 1f, Ease = "easeOutQuad", IsLocal = true });
+        MoveTitles(ZolvenIn, TutorialIn, 1f);
         Fade(0f, 1f, 2f, nameof(TextZnika));
         Fade(0f, DimAlpha, 1f, nameof(TloZnika));
         if (fasterIco != null) Tween.ScaleTo(fasterIco, new TweenArgs { Scale = Vector3.One, Time = 1f, Ease = "easeinquart" });
@@ -50,12 +49,8 @@ public partial class TutorialScript
     /// <summary>The classic closing: the titles, the text, the dim, the speed button and the card go; play begins.</summary>
     public IEnumerator zaczynaj()
     {
-        _closing = true;
-        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenOut, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
-        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialOutClassic, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
+        BeginClosing(TutorialOutClassic);
         if (fasterIco != null) Tween.ScaleTo(fasterIco, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
-        Fade(1f, 0f, 2.5f, nameof(TextZnika));
-        Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
         // The card's confirmation has closed it already; a tween left on it would shrink it at its next opening.
         if (You != null && You.ActiveInHierarchy) Tween.ScaleTo(You, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
         StopFlagPulse();
@@ -75,11 +70,7 @@ public partial class TutorialScript
     /// <summary>The puzzle closing: the titles, the text and the dim go; play begins and the chooser takes taps again.</summary>
     public IEnumerator zaczynaj2()
     {
-        _closing = true;
-        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = ZolvenOut, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
-        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = TutorialOutPuzzle, Time = 2f, Ease = "easeOutQuad", IsLocal = true });
-        Fade(1f, 0f, 2.5f, nameof(TextZnika));
-        Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
+        BeginClosing(TutorialOutPuzzle);
         var cam = Controller();
         if (cam != null)
         {
@@ -91,6 +82,21 @@ public partial class TutorialScript
         yield return ClosingWait;
         yield return LastWait;
         GameObject.SetActive(false);
+    }
+
+    // What both closings begin with: the pace is left alone from now on, the titles slide off, the text and the dim fade.
+    private void BeginClosing(Vector3 tutorialOut)
+    {
+        _closing = true;
+        MoveTitles(ZolvenOut, tutorialOut, 2f);
+        Fade(1f, 0f, 2.5f, nameof(TextZnika));
+        Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
+    }
+
+    private void MoveTitles(Vector3 zolven, Vector3 tutorial, float time)
+    {
+        if (tZolven != null) Tween.MoveTo(tZolven, new TweenArgs { Position = zolven, Time = time, Ease = "easeOutQuad", IsLocal = true });
+        if (tTutorial != null) Tween.MoveTo(tTutorial, new TweenArgs { Position = tutorial, Time = time, Ease = "easeOutQuad", IsLocal = true });
     }
 
     // A value tween on the panel handing each value to a receiver of this component.
