@@ -9,6 +9,7 @@ using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
+using Zolven.Tests.Field;
 using Zolven.Tutorial;
 
 namespace Zolven.Tests.Tutorial;
@@ -42,7 +43,7 @@ public class ClassicTutorialTests
 
         f.Next();
         f.UntilReady();
-        Assert.Equal(RestingCells, TutorialDriver.CellsOf(block).Order());
+        Assert.Equal(RestingCells, FieldFixture.CellsOf(block).Order());
         // The block the landing brought counts; the tutorial's does not.
         Assert.Equal(1, CamControl.IntBlocksDroped);
 
@@ -64,7 +65,7 @@ public class ClassicTutorialTests
         Assert.Equal("", f.ScreenText());
         Assert.Equal(1, Prefs.GetInt(TutorialScript.TutorialEndKey));
         Assert.Equal(1, Prefs.GetInt(CamControl.AchKey(1)));
-        Assert.Empty(TutorialDriver.CellsOf(block));
+        Assert.Empty(FieldFixture.CellsOf(block));
         f.Host.Tap(TutorialDriver.FieldPoint);
         Assert.True(t.CardOpen, "a tap led past the card");
         f.Host.Advance(1f);
@@ -146,7 +147,7 @@ public class ClassicTutorialTests
         f.UntilReady();
         Assert.True(t.CardOpen);
         Assert.Same(stranger, Grid.grid[0, 0, 6]);
-        Assert.Empty(TutorialDriver.CellsOf(t.KloczTuta!));
+        Assert.Empty(FieldFixture.CellsOf(t.KloczTuta!));
         Assert.False(Grid.Filled(1, 0, 6) || Grid.Filled(2, 0, 6) || Grid.Filled(1, 1, 6));
         f.Host.Advance(1f);
         Assert.Null(ClassicFixture.CubeProblem());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zolven.Menus;
-using Zolven.Platform.Engine;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 using Zolven.Tutorial;
@@ -55,22 +54,4 @@ internal static class TutorialDriver
     }
 
     public static string ScreenText(this ClassicFixture f) => f.Tutorial().TextField!.Content;
-
-    /// <summary>The cells whose cubes belong to the block.</summary>
-    public static List<(int X, int Y, int Z)> CellsOf(GameObject block)
-    {
-        var cells = new List<(int, int, int)>();
-        for (int x = 0; x < Zolven.Field.Grid.w; x++)
-        {
-            for (int y = 0; y < Zolven.Field.Grid.h; y++)
-            {
-                for (int z = 0; z < Zolven.Field.Grid.z; z++)
-                {
-                    var c = Zolven.Field.Grid.grid[x, y, z];
-                    if (GameObject.Exists(c) && c!.Transform.Parent == block.Transform) cells.Add((x, y, z));
-                }
-            }
-        }
-        return cells;
-    }
 }
