@@ -496,8 +496,8 @@ public partial class Spawner : Component
         foreach (var cube in cubes) cube.SetParent(root, true);
     }
 
-    // Off at once, so the copy never acts as a block before its removal at the end of the frame.
-    private static void RemoveGroup(GameObject go)
+    // Off at once, so the copy (or the generator's test block) never acts as a block before its removal at the end of the frame.
+    internal static void RemoveGroup(GameObject go)
     {
         var group = go.GetComponent<Group>();
         if (group == null) return;

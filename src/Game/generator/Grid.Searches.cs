@@ -191,7 +191,7 @@ public partial class Grid
         }
         map = ProbeWithUpperLayersClear(block);
         TablicaRuchu1 = map;
-        RemoveGroup(block);
+        Spawner.RemoveGroup(block);
         return block;
     }
 
@@ -221,15 +221,6 @@ public partial class Grid
             }
         }
         return map;
-    }
-
-    // The test block never moves by itself: its falling-block component goes at once.
-    private static void RemoveGroup(GameObject block)
-    {
-        var group = block.GetComponent<Group>();
-        if (group == null) return;
-        group.Enabled = false;
-        GameObject.Destroy(group);
     }
 
     private static void ActivateCubes(GameObject block)

@@ -58,7 +58,7 @@ public partial class Grid
         {
             var block = SpawnTestBlock(names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
             if (block == null) return null;
-            RemoveGroup(block);
+            Spawner.RemoveGroup(block);
             Tester[k] = block;
             made[k] = block;
             if (k > 0) block.SetActive(false);
