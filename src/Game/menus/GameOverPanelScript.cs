@@ -72,8 +72,7 @@ public class GameOverPanelScript : Component
     protected override void Update()
     {
         // Escape is Continue's, once Continue shows.
-        if (Input.GetKeyDown(Key.Escape) && Continue != null && Continue.GameObject.ActiveInHierarchy && Continue.Transform.LocalScale.X >= 0.5f)
-            Continue.Click();
+        if (Input.GetKeyDown(Key.Escape)) Continue?.ClickIfShown();
     }
 
     /// <summary>The showing sequence, from the activation to Continue.</summary>

@@ -44,8 +44,7 @@ public sealed class PuzzleEndScript : Component
     protected override void Update()
     {
         // Escape is the OK button's, once the button has popped in.
-        if (Input.GetKeyDown(Key.Escape) && OkButt != null && OkButt.ActiveInHierarchy && OkButt.Transform.LocalScale.X >= 0.5f)
-            OkButt.GetComponent<Button>()?.Click();
+        if (Input.GetKeyDown(Key.Escape)) OkButt?.GetComponent<Button>()?.ClickIfShown();
     }
 
     /// <summary>After a solve: the strip comes in at 2 s and, when the solve was new, counts one more at 4 s.</summary>

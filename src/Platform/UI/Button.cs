@@ -38,6 +38,15 @@ public sealed class Button : Selectable
         UIBinding.InvokeAll(_bindings, false, null);
     }
 
+    /// <summary>
+    /// Clicks it for a key that stands for it, but only once it shows on its object at half its size or more, so a
+    /// button still popping in, or on its way out, takes no key press.
+    /// </summary>
+    public void ClickIfShown()
+    {
+        if (GameObject.ActiveInHierarchy && Transform.LocalScale.X >= 0.5f) Click();
+    }
+
     internal override void OnPointerClick() => Click();
 
     private Button Add(UIBinding b)
