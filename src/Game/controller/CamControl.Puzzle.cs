@@ -67,7 +67,7 @@ public partial class CamControl
     }
 
     /// <summary>Refreshes the puzzle ranking lists.</summary>
-    public void getPuzzHS() => ScoreClient()?.startGetPuzzleEnd();
+    public void getPuzzHS() => Client()?.startGetPuzzleEnd();
 
     /// <summary>Starts level <paramref name="lev"/>; an id the level table lacks starts nothing.</summary>
     public void startgrypuzlle(int lev)
@@ -176,7 +176,7 @@ public partial class CamControl
         if (solved)
         {
             UpdatePuzzleAva(currlev, DaneLev.levPrize);
-            ScoreClient()?.startPuzzle();
+            Client()?.startPuzzle();
         }
         TweenLookHeight(lookPGO, 1f, 0.8f, "easeinquart");
         TweenFieldOfView(camFovGO, 1f, 0.3f);
@@ -237,7 +237,7 @@ public partial class CamControl
             string key = level.Id.ToString(CultureInfo.InvariantCulture);
             if (EncryptedPrefs.HasKey(key)) sum += EncryptedPrefs.GetInt(key, 0);
         }
-        var client = ScoreClient();
+        var client = Client();
         if (client != null) client.hinty = sum;
     }
 
@@ -266,8 +266,6 @@ public partial class CamControl
     }
 
     private PremBlockScript? Wallet() => PremBlock != null ? PremBlock.GetComponent<PremBlockScript>() : null;
-
-    private HSController? ScoreClient() => GetComponent<HSController>() ?? HSController.Instance;
 
     private static void PopIn(GameObject? go, float delay, float time)
     {

@@ -139,7 +139,7 @@ public class FreeGemScript : Component
         if (!CamControl.testy)
         {
             Analytics.CustomEvent(Key, new Dictionary<string, object> { [Key] = gift });
-            var client = GameObject.Find(SoundScript.MainCameraName)?.GetComponent<HSController>() ?? HSController.Instance;
+            var client = HSController.OnMainCamera();
             client?.startLog(Key, gift);
         }
         SetShadow(false);

@@ -152,7 +152,7 @@ public class PremBlockScript : Component
 
     private HSController? ScoreClient()
     {
-        var client = GameObject.Find(SoundScript.MainCameraName)?.GetComponent<HSController>() ?? HSController.Instance;
+        var client = HSController.OnMainCamera();
         if (client == null && !_warnedClient)
         {
             _warnedClient = true;

@@ -253,7 +253,7 @@ public class RatePanelScript : Component
 
     private static void Log(string typ, int punk)
     {
-        var client = GameObject.Find(SoundScript.MainCameraName)?.GetComponent<HSController>() ?? HSController.Instance;
+        var client = HSController.OnMainCamera();
         client?.startLog(typ, punk);
     }
 

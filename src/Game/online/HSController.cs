@@ -81,6 +81,10 @@ public partial class HSController : Component
     /// <summary>The surviving instance, or null before the main scene has made one.</summary>
     public static HSController? Instance => instance6;
 
+    /// <summary>The client on the main camera, else the surviving instance; null before the main scene made one.</summary>
+    public static HSController? OnMainCamera() =>
+        GameObject.Find(SoundScript.MainCameraName)?.GetComponent<HSController>() ?? Instance;
+
     /// <summary>Requests whose routine still waits for the reply.</summary>
     public int RequestsUnderWay => underWay;
 

@@ -148,7 +148,7 @@ public sealed class ConfirmPanelScript : Component
         if (!CamControl.testy)
         {
             Analytics.CustomEvent("PuzzUnlock", new Dictionary<string, object> { [typ] = cost });
-            var client = GameObject.Find(SoundScript.MainCameraName)?.GetComponent<HSController>() ?? HSController.Instance;
+            var client = HSController.OnMainCamera();
             client?.startLog("Unlock", pack);
         }
     }
