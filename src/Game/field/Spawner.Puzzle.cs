@@ -217,7 +217,7 @@ public partial class Spawner
             float t = (i + 0.5f - empty) * 0.25f;
             Tween.ScaleTo(model, new TweenArgs { Scale = ChooserScale, Time = 0.5f, Delay = t, Ease = "easeoutelastic" });
             StartCoroutine(grajDzw(t, "puzzShow"));
-            DropGroup(model);
+            RemoveGroup(model);
             model.Name = ChooserPrefix + s.ToString(CultureInfo.InvariantCulture);
             model.Tag = ChooserTag;
             // The tap is a ray cast: the models' cubes take it.
@@ -651,7 +651,7 @@ public partial class Spawner
         var shadow = t.Instantiate(at, turn);
         shadow.Name = Group.ShadowName;
         shadow.Tag = "Untagged";
-        DropGroup(shadow);
+        RemoveGroup(shadow);
         PaintAll(shadow.Transform, MatTrans);
         for (int i = 0; i < shadow.Transform.ChildCount; i++) shadow.Transform.GetChild(i).GameObject.Tag = "Untagged";
         currentshadow = shadow;
@@ -746,15 +746,6 @@ public partial class Spawner
             var r = root.GetChild(i).GameObject.GetComponent<CubeRenderer>();
             if (r != null) r.Material = material;
         }
-    }
-
-    // The block's Group off at once and removed at the end of the frame: the copy never acts as a block.
-    private static void DropGroup(GameObject go)
-    {
-        var group = go.GetComponent<Group>();
-        if (group == null) return;
-        group.Enabled = false;
-        GameObject.Destroy(group);
     }
 
     // "SP3" is slot 3; anything else is none.
