@@ -1,13 +1,13 @@
 using System.Collections;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
-using Zolven.Platform.Rendering;
 
 namespace Zolven.Menus;
 
 /// <summary>
-/// The start scene's one job: choose the resolution from the display and the camera, wait a tenth of a second,
-/// then replace itself with the main scene. On the desktop the rule reads the monitor's size, and only a portrait
+/// The start scene's one job: choose the resolution from the display, wait a tenth of a second, then replace
+/// itself with the main scene. On the desktop the monitor stands for the phone's screen: the rule reads its size
+/// and its aspect (the window's camera is always the game's 9 : 16, whatever the monitor), and only a portrait
 /// size that it settles on is asked for (the window keeps its resizable frame); otherwise the window stays at the
 /// largest portrait size that fits, where it opened.
 /// </summary>
@@ -24,7 +24,8 @@ public class logoStartScript : Component
     /// <summary>Sets the resolution, waits 0.1 s and loads the main scene.</summary>
     public IEnumerator wgraj()
     {
-        float aspect = Camera.Main?.Aspect ?? (float)Screen.Width / Screen.Height;
+        // On a phone the camera fills the screen, so its aspect is the screen's; the monitor's is that aspect here.
+        float aspect = (float)Screen.DisplayWidth / Screen.DisplayHeight;
         // A window is resized once, to the setting that stays, not once for every test that holds.
         if (ResolutionRule.Window(Screen.DisplayWidth, Screen.DisplayHeight, aspect) is var (w, h))
         {

@@ -96,6 +96,13 @@ public sealed class HeadlessHost : EngineHost
         Step();
     }
 
+    /// <summary>Sets the size of the monitor the window stands on (at first the window's own size).</summary>
+    public void SetDisplay(int width, int height)
+    {
+        Screen.DisplayWidth = width;
+        Screen.DisplayHeight = height;
+    }
+
     /// <summary>Sets the window size seen by the game.</summary>
     public void Resize(int width, int height)
     {

@@ -38,6 +38,24 @@ public class StartSceneTests
         Assert.Equal(window, ResolutionRule.Window(w, h, (float)w / h));
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    [InlineData(2560, 1440, 0, 0, 0)]   // a landscape monitor in the middle band keeps the window as it opened
+    public void TheStartSceneAsksForWhatTheRuleGivesTheMonitorWhateverTheWindowsShape(int w, int h, int rw, int rh, int settings)
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Launch();
+        // The window is the game's 9 : 16 whatever the monitor: the rule must read the monitor, not the window.
+        f.Host.SetDisplay(w, h);
+        StartScene.Register();
+        SceneManager.LoadNow(StartScene.Name);
+        f.Host.Step();
+        var asked = Screen.ResolutionRequests.Select(r => (r.Width, r.Height)).ToList();
+        // Only a portrait setting is asked for, once; any other leaves the window where it opened.
+        if (settings > 0 && rh > rw) Assert.Equal([(rw, rh)], asked);
+        else Assert.Empty(asked);
+    }
+
     [Fact]
     public void TheStartSceneSetsTheResolutionThenLoadsTheMainSceneATenthOfASecondLater()
     {
