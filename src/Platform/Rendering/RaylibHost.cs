@@ -34,12 +34,13 @@ public sealed class RaylibHost : EngineHost
     public RaylibHost(int seed, string? dataDir = null, WindowSize? size = null, string title = "Zolven", bool antialiasing = false)
         : base(seed, dataDir)
     {
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException($"can't open a window: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(antialiasing ? flags | ConfigFlags.Msaa4xHint : flags);
         var first = size ?? new WindowSize(540, 960);
         Raylib.InitWindow(first.Width, first.Height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("can't open a window: the display gave none (it may lack OpenGL 3.3).");
         try
         {
             Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
@@ -162,7 +163,15 @@ public sealed class RaylibHost : EngineHost
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The screenshot could not be written to '{full}': {ex.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -23,8 +23,8 @@ internal static class GameProcess
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, args, []);
 
-    /// <summary>Runs the game with the arguments and the environment variables set for it alone.</summary>
-    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string Value)[] environment)
+    /// <summary>Runs the game with the arguments and the environment variables set (or, null, unset) for it alone.</summary>
+    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -32,7 +32,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var (name, value) in environment) start.Environment[name] = value;
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(GameAssembly());
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

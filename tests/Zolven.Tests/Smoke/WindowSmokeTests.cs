@@ -62,6 +62,56 @@ public class WindowSmokeTests
         }
     }
 
+    // Raylib carries on when its window system can't start and crashes in its first GL call, so the game must
+    // find out first and say so in one line.
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":97", "':97' (DISPLAY) can't be reached")]
+    public void WithNoDisplayTheGameSaysItCantOpenAWindowAndExitsWithOne(string? display, string why)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var result = GameProcess.Run(Timeout, ["--frames", "5", "--data-dir", data], ("DISPLAY", display));
+
+            Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
+            string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Zolven: can't open a window: ", line);
+            Assert.Contains(why, line);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // A screenshot folder that is a file is a path that can't be written like any other: one line, exit 1, and
+    // the game shuts down as it always does (its preferences are saved).
+    [FactRequiresDisplay]
+    public void AScreenshotUnderAFileIsReportedAsNotWrittenAndTheGameShutsDownNormally()
+    {
+        Assert.True(FactRequiresDisplayAttribute.HasDisplay, "ZOLVEN_REQUIRE_WINDOW=1 asks for a window, but there is no display (DISPLAY is not set).");
+        string folder = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string file = Path.Combine(folder, "a-file");
+            File.WriteAllText(file, "");
+            string data = Path.Combine(folder, "data");
+
+            var result = GameProcess.Run(Timeout, "--frames", "30", "--screenshot", Path.Combine(file, "x.png"), "--data-dir", data);
+
+            Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
+            Assert.Contains("Zolven: the screenshot", result.Error);
+            Assert.DoesNotContain("Exception", result.Error);
+            Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the normal shutdown did not save the preferences");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--window", "1000")]
     [InlineData("--window", "20x20")]
