@@ -25,6 +25,8 @@ public sealed class GalleryActions : Component
 
     public void Wpisano(string tekst)
     {
+        // Said on the console too, so that a test driving the window can read what the field took.
+        Debug.Log($"Gallery: the name field reads \"{tekst}\".");
         if (EditLabel != null) EditLabel.Content = tekst.Length == 0 ? "(pusto)" : $"„{tekst}”";
     }
 

@@ -71,7 +71,7 @@ public static class GalleryScene
         button.Bind(actions, nameof(GalleryActions.Klik), 1);
         actions.ClickLabel = Label(root, "ClickLabel", "Kliknięto: 0", new Vector2(172f, 316f));
 
-        var field = UIFactory.InputField(root, "NameField", new Vector2(310f, 70f), new Vector2(-172f, 232f), "Wpisz imię…", 30, 16);
+        var field = UIFactory.InputField(root, "NameField", new Vector2(310f, 70f), new Vector2(-172f, 232f), "Wpisz imię…", 30, 40);
         field.GetComponent<Image>()!.OutlineWidth = 0f;
         field.GameObject.AddComponent<Shadow>(s => { s.EffectDistance = new Vector2(0f, -3f); s.EffectColor = new Color(0f, 0f, 0f, 0.18f); });
         field.BindEndEdit(actions, nameof(GalleryActions.Wpisano));

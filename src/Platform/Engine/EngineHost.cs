@@ -31,6 +31,7 @@ public abstract class EngineHost : IDisposable
         Time.Reset();
         Input.Input.Reset();
         Input.Screen.Reset();
+        Input.Clipboard.Reset();
         Templates.Reset();
         SceneManager.Reset();
         Prefs.FlushIfDirty();

@@ -16,9 +16,13 @@ public sealed class RaylibHost : EngineHost
     /// <summary>2D drawers run after the 3D scene and before the GUI pass, lowest order first.</summary>
     private static readonly List<(int Order, Action Draw)> Overlays = new();
 
+    /// <summary>Longest wait between two event polls while a frame waits for its time.</summary>
+    private const double PollInterval = 0.002;
+
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer;
-    private int _appliedFrameRate = -1;
+    private readonly System.Diagnostics.Stopwatch _clock = new();
+    private double _frameStart;
     private readonly bool _sizeChosen;
     private bool _toldSizeKept;
     private bool _disposed;
@@ -51,7 +55,10 @@ public sealed class RaylibHost : EngineHost
             Place(size ?? WindowFit.Largest(WindowSize.GameAspect, room.Width, room.Height), room);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Screen.Apply = ApplyResolution;
-            ApplyFrameRate();
+            // The host paces frames itself, polling events while it waits (see WaitForNextFrame).
+            Raylib.SetTargetFPS(0);
+            Clipboard.Reader = Raylib.GetClipboardText_;
+            _input.WatchBursts();
             _renderer = new SceneRenderer();
             Audio.Use(new RaylibAudioBackend());
             UrlOpener.Mode = UrlOpenerMode.Desktop;
@@ -67,6 +74,7 @@ public sealed class RaylibHost : EngineHost
             Raylib.CloseWindow();
             throw;
         }
+        _input.Polled();
         _input.Read(InputState);
         Input.Input.Refresh();
     }
@@ -126,10 +134,12 @@ public sealed class RaylibHost : EngineHost
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || QuitRequested) return screenshotPath == null;
-            ApplyFrameRate();
             if (frame == 2 && ResizeAfterFirstFrame is { } resize) Raylib.SetWindowSize(resize.Width, resize.Height);
             _input.Read(InputState);
-            BeginFrame(Raylib.GetFrameTime());
+            if (!_clock.IsRunning) _clock.Start();
+            double now = _clock.Elapsed.TotalSeconds;
+            BeginFrame((float)(now - _frameStart));
+            _frameStart = now;
 
             Raylib.BeginDrawing();
             _renderer.Render(InputState.ScreenWidth, InputState.ScreenHeight);
@@ -138,8 +148,27 @@ public sealed class RaylibHost : EngineHost
             bool last = frames > 0 && frame >= frames;
             bool saved = !last || screenshotPath == null || SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
+            _input.Polled();
             FinishFrame();
             if (last) return saved;
+            WaitForNextFrame();
+        }
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame the game's frame rate allows (none when it is 0), polling the window's
+    /// events every couple of milliseconds meanwhile, so that what arrives in a burst is taken in small parts.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        int rate = Time.TargetFrameRate;
+        if (rate <= 0) return;
+        double end = _frameStart + 1.0 / rate;
+        for (double left; (left = end - _clock.Elapsed.TotalSeconds) > 0;)
+        {
+            Raylib.WaitTime(Math.Min(left, PollInterval));
+            Raylib.PollInputEvents();
+            _input.Polled();
         }
     }
 
@@ -179,14 +208,6 @@ public sealed class RaylibHost : EngineHost
         return ok;
     }
 
-    private void ApplyFrameRate()
-    {
-        int rate = Math.Max(0, Time.TargetFrameRate);
-        if (rate == _appliedFrameRate) return;
-        Raylib.SetTargetFPS(rate);
-        _appliedFrameRate = rate;
-    }
-
     /// <summary>Saves what the frame hooks save, frees the GPU resources and closes the window.</summary>
     public override void Dispose()
     {
@@ -194,6 +215,7 @@ public sealed class RaylibHost : EngineHost
         _disposed = true;
         base.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         Audio.Close();
         Screen.Apply = null;
         Raylib.CloseWindow();

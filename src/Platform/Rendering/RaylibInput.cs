@@ -6,18 +6,67 @@ using Zolven.Platform.Input;
 namespace Zolven.Platform.Rendering;
 
 /// <summary>Reads Raylib's mouse, keyboard and text into the frame's <see cref="InputState"/>.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     // A game key, the Raylib key and a second Raylib key that counts as the same (keypad Enter).
     private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyTable = BuildKeyTable();
 
     private readonly StringBuilder _typed = new();
+    private readonly List<int> _polledChars = new(X11TextRepair.RaylibQueue);
+    private X11TextRepair? _repair;
 
-    // The keys of this frame's presses, by Raylib key code.
+    // The keys pressed since the last frame, by Raylib key code, from every poll in between.
     private readonly bool[] _queued = new bool[512];
+    private bool _pointerPressed;
+    private float _wheel;
     private bool _releasePointer;
 
-    /// <summary>Fills the state for this frame. Raylib measures from the top-left; the game from the bottom-left.</summary>
+    /// <summary>
+    /// Takes what one of Raylib's event polls brought before the next poll overwrites it: its key presses, typed
+    /// characters, a mouse press and the wheel. The window polls several times a frame, since Raylib keeps only
+    /// 16 characters a poll and sees a press only against the poll before it, so a burst of typing (a password
+    /// manager's) or a quick tap would otherwise be lost.
+    /// </summary>
+    public void Polled()
+    {
+        int queued;
+        while ((queued = Raylib.GetKeyPressed()) != 0)
+        {
+            if (queued > 0 && queued < _queued.Length) _queued[queued] = true;
+        }
+        foreach (var (_, primary, alternate) in KeyTable)
+        {
+            if (Raylib.IsKeyPressed(primary)) _queued[(int)primary] = true;
+            if (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate)) _queued[(int)alternate] = true;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pointerPressed = true;
+        _wheel += Raylib.GetMouseWheelMove();
+
+        int codepoint;
+        _polledChars.Clear();
+        while ((codepoint = Raylib.GetCharPressed()) != 0) _polledChars.Add(codepoint);
+        if (_repair != null)
+        {
+            _repair.Take(_polledChars, _typed);
+            return;
+        }
+        Span<char> utf16 = stackalloc char[2];
+        foreach (int cp in _polledChars)
+        {
+            if (!Rune.TryCreate(cp, out var rune) || Rune.IsControl(rune)) continue;
+            _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
+        }
+    }
+
+    /// <summary>Starts reading the window's key presses beside Raylib, to give back what its queue drops.</summary>
+    public void WatchBursts() => _repair = X11TextRepair.Open();
+
+    public void Dispose() => _repair?.Dispose();
+
+    /// <summary>
+    /// Fills the state for this frame from the window's state now and what the polls since the last frame
+    /// gathered. Raylib measures from the top-left; the game from the bottom-left.
+    /// </summary>
     public void Read(InputState state)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -30,40 +79,28 @@ internal sealed class RaylibInput
         {
             _releasePointer = false;
         }
-        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (!down && _pointerPressed)
         {
             // Pressed and let go between two frames: down now, up in the next frame.
             down = true;
             _releasePointer = true;
         }
+        _pointerPressed = false;
         state.SetPointer(position, down);
-        state.ScrollDelta = Raylib.GetMouseWheelMove();
+        state.ScrollDelta = _wheel;
+        _wheel = 0f;
 
         // A key pressed and let go between two frames (a quick tap, or any press during a long frame) leaves no
-        // state behind; Raylib's queue of the frame's presses still has it.
-        int queued;
-        while ((queued = Raylib.GetKeyPressed()) != 0)
-        {
-            if (queued > 0 && queued < _queued.Length) _queued[queued] = true;
-        }
+        // state behind; the polls' presses still have it.
         foreach (var (key, primary, alternate) in KeyTable)
         {
             bool held = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
-            bool tapped = Raylib.IsKeyPressed(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate))
-                || Queued(primary) || Queued(alternate);
+            bool tapped = Queued(primary) || Queued(alternate);
             if (!held && tapped && !state.IsHeld(key)) state.TapKey(key);
             else state.SetKey(key, held);
         }
         Array.Clear(_queued);
 
-        Span<char> utf16 = stackalloc char[2];
-        int codepoint;
-        while ((codepoint = Raylib.GetCharPressed()) != 0)
-        {
-            if (!Rune.TryCreate(codepoint, out var rune) || Rune.IsControl(rune)) continue;
-            int n = rune.EncodeToUtf16(utf16);
-            _typed.Append(utf16[..n]);
-        }
         if (_typed.Length > 0)
         {
             state.AddText(_typed.ToString());

@@ -18,6 +18,9 @@ public static partial class GameService
     private static readonly List<AchievementInfo> Unlocks = new();
     private static bool loaded;
 
+    // A report kept in the lists that the file doesn't hold yet (the disk was full): the next save writes it.
+    private static bool unsaved;
+
     /// <summary>The best score of each board, in the order the boards were first reported to. For the leaderboard page.</summary>
     public static IReadOnlyList<LeaderboardScore> Leaderboards
     {
@@ -56,18 +59,11 @@ public static partial class GameService
         }
         EnsureLoaded();
         int i = IndexOfBoard(leaderboardId);
-        if (i >= 0 && Boards[i].Score >= score) return null;
-        var before = i >= 0 ? Boards[i] : null;
+        if (i >= 0 && Boards[i].Score >= score) return SaveKept();
         var best = new LeaderboardScore(leaderboardId, score, DateTimeOffset.UtcNow);
         if (i >= 0) Boards[i] = best;
         else Boards.Add(best);
-        string? problem = Save();
-        if (problem != null)
-        {
-            if (before != null) Boards[i] = before;
-            else Boards.RemoveAt(Boards.Count - 1);
-        }
-        return problem;
+        return SaveOrKeep($"score {score} on '{leaderboardId}'");
     }
 
     private static string? StoreAchievement(string id, double progress)
@@ -85,18 +81,29 @@ public static partial class GameService
         EnsureLoaded();
         progress = Math.Clamp(progress, 0.0, Complete);
         int i = IndexOfAchievement(id);
-        if (i >= 0 && Unlocks[i].Progress >= progress) return null;
-        var before = i >= 0 ? Unlocks[i] : null;
+        if (i >= 0 && Unlocks[i].Progress >= progress) return SaveKept();
         var now = new AchievementInfo(id, progress >= Complete, progress, DateTimeOffset.UtcNow);
         if (i >= 0) Unlocks[i] = now;
         else Unlocks.Add(now);
+        return SaveOrKeep($"achievement '{id}'");
+    }
+
+    /// <summary>
+    /// Saves a change to the lists; where the file can't be written the change stays in them, reported as failed
+    /// and kept for the next save, so a full disk loses nothing once it has room again.
+    /// </summary>
+    private static string? SaveOrKeep(string what)
+    {
         string? problem = Save();
-        if (problem != null)
-        {
-            if (before != null) Unlocks[i] = before;
-            else Unlocks.RemoveAt(Unlocks.Count - 1);
-        }
+        if (problem != null) Debug.LogWarning($"Game service: the {what} is kept and will be written with the next save.");
         return problem;
+    }
+
+    /// <summary>A report that changes nothing still writes what an earlier failed save kept.</summary>
+    private static string? SaveKept()
+    {
+        if (unsaved) Save();
+        return null;
     }
 
     private static int IndexOfBoard(string id)
@@ -229,10 +236,12 @@ public static partial class GameService
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            unsaved = false;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            unsaved = true;
             Debug.LogWarning($"Game service: can't save {FileName} ({e.Message}).");
             StorageNotice.ReportWriteFailure(FilePath);
             return "can't save: " + e.Message;
@@ -241,10 +250,10 @@ public static partial class GameService
 
     private static string Stamp(DateTimeOffset t) => t.UtcDateTime.ToString("O", CultureInfo.InvariantCulture);
 
-
     private static void ForgetStore()
     {
         loaded = false;
+        unsaved = false;
         Boards.Clear();
         Unlocks.Clear();
     }

@@ -8,13 +8,16 @@ namespace Zolven.Platform.UI;
 /// A one-line text field. A press on it (or <see cref="ActivateInputField"/>) gives it the keyboard focus with
 /// all its text selected; typed text (<see cref="Input.Input.InputString"/>) then replaces the selection or is added at
 /// the end, Backspace removes the last character (or the selection) and repeats while held. Enter, Escape, a press
-/// anywhere else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Control characters in the
-/// typed text are ignored; keys come from the key state.
+/// anywhere else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Ctrl+V pastes the
+/// clipboard as if it were typed. Control characters in the typed text are ignored; keys come from the key state.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private const float RepeatDelay = 0.45f;
     private const float RepeatInterval = 0.05f;
+
+    /// <summary>Most characters one paste takes: a clipboard can hold a whole file, a field wants a line.</summary>
+    internal const int PasteLimit = 1000;
 
     private static InputField? _focused;
 
@@ -122,6 +125,19 @@ public sealed class InputField : Selectable
         HandleBackspace();
         string typed = Input.Input.InputString;
         if (typed.Length > 0) Insert(typed);
+        if (Input.Input.GetKeyDown(Key.V) && (Input.Input.GetKey(Key.LeftControl) || Input.Input.GetKey(Key.RightControl))) Paste();
+    }
+
+    private void Paste()
+    {
+        string text = Clipboard.GetText();
+        if (text.Length > PasteLimit)
+        {
+            int n = char.IsHighSurrogate(text[PasteLimit - 1]) ? PasteLimit - 1 : PasteLimit;
+            Debug.Log($"A paste of {text.Length} characters into '{GameObject.Name}' was cut to its first {n}.");
+            text = text[..n];
+        }
+        if (text.Length > 0) Insert(text);
     }
 
     private void HandleBackspace()

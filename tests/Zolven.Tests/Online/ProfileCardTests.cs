@@ -14,7 +14,7 @@ namespace Zolven.Tests.Online;
 public class ProfileCardTests
 {
     /// <summary>A classic game paused with the profile card open; the player's identity is on the server.</summary>
-    private static (ClassicFixture F, pauseOnScript Card) OpenCard(Action? beforeScene = null)
+    internal static (ClassicFixture F, pauseOnScript Card) OpenCard(Action? beforeScene = null)
     {
         var f = new ClassicFixture(launch: false);
         f.Launch(beforeScene);

@@ -112,6 +112,46 @@ public class WindowSmokeTests
         }
     }
 
+    // Raylib keeps 16 characters a poll, and a password manager or a paste tool sends a name in one burst: the
+    // window must hand every one of them to the field. The gallery's name field logs what it took at Enter.
+    [FactRequiresDisplay]
+    public void ABurstOfTypingReachesTheTextFieldWhole()
+    {
+        Assert.True(FactRequiresDisplayAttribute.HasDisplay, "ZOLVEN_REQUIRE_WINDOW=1 asks for a window, but there is no display (DISPLAY is not set).");
+        if (!Xdotool.Installed)
+        {
+            Assert.False(FactRequiresDisplayAttribute.WindowRequired, "xdotool, which types into the window, is not installed.");
+            return;
+        }
+        // ASCII only: xdotool types other letters by remapping a key for a moment, which no client reads reliably.
+        const string burst = "Burst Paste 0123456789 WXYZ, and more!";
+        string data = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var game = Task.Run(() => GameProcess.Run(Timeout, "--scene", "gallery", "--window", "540x960", "--frames", "400", "--data-dir", data));
+            string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Zolven$").Split('\n')[0];
+            Thread.Sleep(1500);
+            var (x, y) = Xdotool.Origin(window);
+            // The gallery's name field: 172 left of the centre and 232 above it on the 720 × 1280 canvas.
+            float scale = 540f / 720f;
+            Xdotool.Run("mousemove", $"{x + (int)(270 - 172 * scale)}", $"{y + (int)(480 - 232 * scale)}", "mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool.Run("mouseup", "1");
+            Thread.Sleep(300);
+            Xdotool.Run("type", "--delay", "0", burst);
+            Thread.Sleep(300);
+            Xdotool.Run("key", "Return");
+            var result = game.Result;
+
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
+            Assert.True(result.Error.Contains($"Gallery: the name field reads \"{burst}\"."), result.Error);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--window", "1000")]
     [InlineData("--window", "20x20")]

@@ -1,0 +1,42 @@
+using Zolven;
+using Zolven.Online;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Services;
+using Zolven.Tests.Classic;
+
+namespace Zolven.Tests.Services;
+
+[Collection("Engine")]
+public class GameServiceDiskFullTests
+{
+    // A score the leaderboard's file couldn't take (the disk full) stays the board's best and is written by the
+    // next save that succeeds, here an achievement's once the disk has room again, or a lower score's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AScoreThatCouldNotBeWrittenIsWrittenWithTheNextSave(bool nextIsAnAchievement)
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        var link = GameObject.FindObjectOfType<ScoresZolven>()!;
+        Assert.True(f.StepUntil(() => GameService.IsAuthenticated && GameService.PendingOperation == null));
+        string file = GameService.FilePath;
+        if (File.Exists(file)) File.Delete(file);
+        // A folder where the file should be: it can't be replaced, as on a full disk.
+        Directory.CreateDirectory(file);
+
+        link.ReportScoreButton_Clicked(4200);
+        Assert.True(f.StepUntil(() => GameService.PendingOperation == null));
+        Assert.Equal(4200, GameService.BestScore(Settings.LeaderboardId)!.Score);
+        Assert.True(Directory.Exists(file));
+
+        Directory.Delete(file);
+        if (nextIsAnAchievement) link.ReportAchievementButton_Clicked(2);
+        else link.ReportScoreButton_Clicked(100);
+        Assert.True(f.StepUntil(() => GameService.PendingOperation == null && File.Exists(file)));
+
+        Assert.Contains("\"score\": 4200", File.ReadAllText(file));
+        f.Restart();
+        Assert.Equal(4200, GameService.BestScore(Settings.LeaderboardId)!.Score);
+    }
+}
