@@ -23,6 +23,9 @@ public static class Program
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        // The generator's arguments and input are checked before the data folder is made.
+        var generatorRun = generator == null ? null : Field.GeneratorCommand.Prepare(generator, generatorInput);
+        if (generator != null && generatorRun == null) return 2;
         if (dataDir != null)
         {
             try
@@ -37,7 +40,7 @@ public static class Program
             }
         }
 
-        if (generator != null) return Field.GeneratorCommand.Run(generator.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), generatorInput, dataDir);
+        if (generatorRun != null) return generatorRun.Run(dataDir);
 
         StartScene.Register();
         MainScene.Register();

@@ -8,21 +8,62 @@ namespace Zolven.Field;
 /// The designers' command: the main scene without a window, a <see cref="LevelEditScript"/> on its own object with
 /// the sample inputs or those of an input file, and the named operations run in order. The operations' log lines
 /// go to standard output, everything else the scene logs, warnings and progress to standard error; the map files
-/// to the generator folder.
+/// to the generator folder. Operations and inputs are all checked first: a run either has what it needs or does
+/// nothing at all.
 /// </summary>
-public static class GeneratorCommand
+public sealed class GeneratorCommand
 {
     public const string ObjectName = "LevelEdit";
 
-    /// <summary>Runs the operations; the exit code is 0, or 2 for an unknown operation.</summary>
-    public static int Run(IReadOnlyList<string> operations, string? inputFile, string? dataDir)
+    private readonly string[] _operations;
+    private readonly GeneratorInput? _input;
+
+    private GeneratorCommand(string[] operations, GeneratorInput? input)
     {
-        var unknown = operations.Where(o => Array.IndexOf(LevelEditScript.Operations, o) < 0).ToList();
-        if (unknown.Count > 0)
+        _operations = operations;
+        _input = input;
+    }
+
+    /// <summary>
+    /// The run that <c>--generator</c> <paramref name="operations"/> (separated by ",") and the input file ask
+    /// for; null once one line on standard error has said what is wrong with them. Nothing is made on disk.
+    /// </summary>
+    public static GeneratorCommand? Prepare(string operations, string? inputFile)
+    {
+        var ops = operations.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string? problem = ops.Length == 0
+            ? $"--generator names no operation; the operations are {string.Join(", ", LevelEditScript.Operations)}"
+            : ops.Select(LevelEditScript.OperationProblem).FirstOrDefault(p => p != null);
+        GeneratorInput? input = null;
+        if (problem == null && inputFile != null)
         {
-            Console.Error.WriteLine($"Zolven: no generator operation {string.Join(", ", unknown)}; the operations are {string.Join(", ", LevelEditScript.Operations)}");
-            return 2;
+            input = GeneratorInput.Read(inputFile, out var unread);
+            if (input == null) problem = unread;
         }
+        if (problem == null)
+        {
+            var blocks = input?.levBlocks?.ToArray() ?? LevelEditScript.SampleLevBlocks;
+            var rot = input?.levRot?.ToArray() ?? new float[LevelEditScript.SampleAngles];
+            foreach (var op in ops)
+            {
+                var cannot = LevelEditScript.InputProblem(op, blocks, rot);
+                if (cannot == null) continue;
+                problem = $"{op} cannot run on levBlocks and levRot: {cannot}";
+                break;
+            }
+        }
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"Zolven: {problem}; nothing is run.");
+            return null;
+        }
+        if (input is { IsEmpty: true }) Console.Error.WriteLine($"Zolven: the input file '{inputFile}' gives no inputs; the sample inputs are used.");
+        return new GeneratorCommand(ops, input);
+    }
+
+    /// <summary>Runs the operations in the data folder (the default one when null); the exit code is 0.</summary>
+    public int Run(string? dataDir)
+    {
         Debug.WriteToConsole = false;
         Debug.Listener += (level, text) =>
         {
@@ -35,9 +76,9 @@ public static class GeneratorCommand
         host.LoadScene(MainScene.Name);
         var script = Build();
         host.Step();
-        if (inputFile != null) GeneratorInput.ApplyFile(script, inputFile);
+        _input?.ApplyTo(script);
         script.Progress = line => Console.Error.WriteLine(line);
-        script.StartCoroutine(script.RunAll(operations));
+        script.StartCoroutine(script.RunAll(_operations));
         while (!script.Finished) host.Step();
         Console.Error.WriteLine($"Map files: {GeneratorFiles.Folder}");
         return 0;

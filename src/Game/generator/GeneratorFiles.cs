@@ -16,14 +16,18 @@ public static class GeneratorFiles
     /// <summary>The path of map file <paramref name="name"/> + ".txt", or null (with a log line) when the name is refused.</summary>
     public static string? PathOf(string? name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
-            || name.Contains('/') || name.Contains('\\') || name.Contains(':'))
+        if (!IsPlainName(name))
         {
             Debug.LogWarning($"Level generator: the map name \"{name}\" is not a plain file name; nothing is written.");
             return null;
         }
         return Path.Combine(Folder, name + ".txt");
     }
+
+    /// <summary>Whether <paramref name="name"/> names a file in the folder itself, on any system.</summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && !name.Contains("..", StringComparison.Ordinal) && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !name.Contains('/') && !name.Contains('\\') && !name.Contains(':');
 
     /// <summary>Writes map file <paramref name="name"/>; true when it was written.</summary>
     public static bool Write(string? name, string text)

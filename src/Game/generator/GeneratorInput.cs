@@ -1,37 +1,81 @@
 using System.Globalization;
-using Zolven.Platform.Engine;
+using System.Text;
 
 namespace Zolven.Field;
 
 /// <summary>
 /// A designer's inputs for <see cref="LevelEditScript"/> from a small text file, one "name = value" a line ("#"
-/// starts a comment): IleY, dens, zmiejsz, levBlocks (names separated by ","), levRot (numbers separated by ","),
-/// levData (a cell string), dogrywka, dogrywaj (true or false: the searches' overtime call) and nazwa (the map
-/// file's name). A name not given keeps the sample input; a line that cannot be read is logged and skipped.
+/// starts a comment): IleY, dens, zmiejsz, levBlocks (names separated by ","), levRot (degrees separated by ","),
+/// levData (a cell string), dogrywka, dogrywaj (true or false: every search of the run an overtime call) and nazwa
+/// (the map file's name). A name not given keeps the sample input. The whole file is checked before anything runs:
+/// one value that can't be used refuses the file, with one line that names it.
 /// </summary>
-public static class GeneratorInput
+public sealed class GeneratorInput
 {
     private static readonly CultureInfo Ci = CultureInfo.InvariantCulture;
 
-    /// <summary>Applies the lines of an input file; false (logged) when the file cannot be read.</summary>
-    public static bool ApplyFile(LevelEditScript script, string path)
+    // An input file is a few lines; anything this big was named by mistake.
+    private const int MaxBytes = 1 << 20;
+
+    // How much of a refused value a message quotes.
+    private const int QuotedLength = 40;
+
+    /// <summary>The names a file may set, in the component's order.</summary>
+    public static readonly string[] Names =
     {
-        string[] lines;
+        nameof(LevelEditScript.IleY), nameof(LevelEditScript.dens), nameof(LevelEditScript.zmiejsz), nameof(LevelEditScript.levBlocks),
+        nameof(LevelEditScript.levRot), nameof(LevelEditScript.levData), nameof(LevelEditScript.dogrywka), nameof(LevelEditScript.dogrywaj),
+        nameof(LevelEditScript.nazwa),
+    };
+
+    public int? IleY, dens;
+    public float? zmiejsz;
+    public List<string>? levBlocks;
+    public List<float>? levRot;
+    public string? levData, dogrywka, nazwa;
+    public bool? dogrywaj;
+
+    /// <summary>True when the file set nothing, so the sample inputs stand.</summary>
+    public bool IsEmpty { get; private set; } = true;
+
+    /// <summary>The inputs of a file, or null with the reason when it can't be read or a value can't be used.</summary>
+    public static GeneratorInput? Read(string path, out string problem)
+    {
+        byte[] bytes;
         try
         {
-            lines = File.ReadAllLines(path);
+            using var stream = File.OpenRead(path);
+            var buffer = new byte[MaxBytes + 1];
+            int length = 0, read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+            if (length > MaxBytes)
+            {
+                problem = $"the input file '{path}' is larger than {MaxBytes >> 20} MB; an input file holds a few lines";
+                return null;
+            }
+            bytes = buffer[..length];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogWarning($"Level generator: the input file \"{path}\" cannot be read ({e.Message}); the sample inputs are used.");
-            return false;
+            problem = $"the input file '{path}' cannot be read ({e.Message})";
+            return null;
         }
-        Apply(script, lines);
-        return true;
+        string? text = Text(bytes);
+        if (text == null)
+        {
+            // Never quote a byte of it: it could be anything, terminal controls too.
+            problem = $"the input file '{path}' is not a text file in UTF-8";
+            return null;
+        }
+        var input = Parse(text.Split(["\r\n", "\n", "\r"], StringSplitOptions.None), out problem);
+        if (input == null) problem = $"the input file '{path}', {problem}";
+        return input;
     }
 
-    public static void Apply(LevelEditScript script, IEnumerable<string> lines)
+    /// <summary>The inputs of the lines, or null with the line and what is wrong with it.</summary>
+    public static GeneratorInput? Parse(IEnumerable<string> lines, out string problem)
     {
+        var input = new GeneratorInput();
         int n = 0;
         foreach (var raw in lines)
         {
@@ -40,55 +84,143 @@ public static class GeneratorInput
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0) continue;
             int eq = line.IndexOf('=');
-            if (eq <= 0 || !TrySet(script, line[..eq].Trim(), line[(eq + 1)..].Trim()))
+            if (eq <= 0)
             {
-                Debug.LogWarning($"Level generator: input line {n} (\"{raw}\") is not understood; it is skipped.");
+                problem = $"line {n} is not \"name = value\"";
+                return null;
             }
+            var wrong = input.Set(line[..eq].Trim(), line[(eq + 1)..].Trim());
+            if (wrong != null)
+            {
+                problem = $"line {n}: {wrong}";
+                return null;
+            }
+            input.IsEmpty = false;
         }
+        problem = "";
+        return input;
     }
 
-    private static bool TrySet(LevelEditScript s, string name, string value)
+    /// <summary>Gives the component every value the file set.</summary>
+    public void ApplyTo(LevelEditScript s)
+    {
+        if (IleY is int ileY) s.IleY = ileY;
+        if (dens is int d) s.dens = d;
+        if (zmiejsz is float zm) s.zmiejsz = zm;
+        if (levBlocks != null) s.levBlocks = new List<string>(levBlocks);
+        if (levRot != null) s.levRot = new List<float>(levRot);
+        if (levData != null) s.levData = levData;
+        if (dogrywka != null) s.dogrywka = dogrywka;
+        if (dogrywaj is bool overtime) s.dogrywaj = overtime;
+        if (nazwa != null) s.nazwa = nazwa;
+    }
+
+    // Sets one value; what is wrong with it otherwise.
+    private string? Set(string name, string value)
     {
         switch (name)
         {
-            case nameof(LevelEditScript.IleY):
-                if (!int.TryParse(value, NumberStyles.Integer, Ci, out int ileY)) return false;
-                s.IleY = ileY;
-                return true;
-            case nameof(LevelEditScript.dens):
-                if (!int.TryParse(value, NumberStyles.Integer, Ci, out int dens)) return false;
-                s.dens = dens;
-                return true;
+            case nameof(LevelEditScript.IleY): return WholeNumber(name, value, out IleY);
+            case nameof(LevelEditScript.dens): return WholeNumber(name, value, out dens);
             case nameof(LevelEditScript.zmiejsz):
-                if (!float.TryParse(value, NumberStyles.Float, Ci, out float zm)) return false;
-                s.zmiejsz = zm;
-                return true;
+                if (!TryFinite(value, out float zm)) return $"{name} needs a finite number, not {Quote(value)}";
+                zmiejsz = zm;
+                return null;
             case nameof(LevelEditScript.levBlocks):
-                s.levBlocks = value.Split(',').Select(v => v.Trim()).ToList();
-                return true;
-            case nameof(LevelEditScript.levRot):
-                var rot = new List<float>();
-                foreach (var v in value.Split(',', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    if (!float.TryParse(v.Trim(), NumberStyles.Float, Ci, out var f)) return false;
-                    rot.Add(f);
-                }
-                s.levRot = rot;
-                return true;
-            case nameof(LevelEditScript.levData):
-                s.levData = value;
-                return true;
+                levBlocks = value.Split(',').Select(v => v.Trim()).ToList();
+                return null;
+            case nameof(LevelEditScript.levRot): return Angles(name, value);
+            case nameof(LevelEditScript.levData): return CellString(name, value);
             case nameof(LevelEditScript.dogrywka):
-                s.dogrywka = value;
-                return true;
+                dogrywka = value;
+                return null;
             case nameof(LevelEditScript.dogrywaj):
-                if (!bool.TryParse(value, out bool overtime)) return false;
-                s.dogrywaj = overtime;
-                return true;
+                if (!bool.TryParse(value, out bool overtime)) return $"{name} needs true or false, not {Quote(value)}";
+                dogrywaj = overtime;
+                return null;
             case nameof(LevelEditScript.nazwa):
-                s.nazwa = value;
-                return true;
-            default: return false;
+                if (!GeneratorFiles.IsPlainName(value)) return $"{name} needs a plain file name, not {Quote(value)}";
+                nazwa = value;
+                return null;
+            default: return $"there is no input {Quote(name)}; the inputs are {string.Join(", ", Names)}";
         }
+    }
+
+    private static string? WholeNumber(string name, string value, out int? result)
+    {
+        result = null;
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, Ci, out int v))
+        {
+            result = v;
+            return null;
+        }
+        bool digits = value.TrimStart('+', '-').Length > 0 && value.TrimStart('+', '-').All(char.IsAsciiDigit);
+        return digits
+            ? $"{name} {Quote(value)} is too large for a whole number ({int.MinValue} to {int.MaxValue})"
+            : $"{name} needs a whole number, not {Quote(value)}";
+    }
+
+    // Degrees separated by ","; a comma at the end is allowed, a missing angle anywhere else is not, as every
+    // later angle would slide onto the wrong block.
+    private string? Angles(string name, string value)
+    {
+        var rot = new List<float>();
+        if (value.Length > 0)
+        {
+            var parts = value.Split(',');
+            int count = parts[^1].Trim().Length == 0 ? parts.Length - 1 : parts.Length;
+            for (int i = 0; i < count; i++)
+            {
+                var part = parts[i].Trim();
+                if (!TryFinite(part, out float f)) return $"{name} entry {i + 1} needs a finite number of degrees, not {Quote(part)}";
+                rot.Add(f);
+            }
+        }
+        levRot = rot;
+        return null;
+    }
+
+    // A cell string as the map loader reads it: a digit and a comma per entry, the last 343 entries the field.
+    private string? CellString(string name, string value)
+    {
+        int entries = value.Length / 2;
+        for (int i = 0; i < entries; i++)
+        {
+            char digit = value[2 * i], comma = value[2 * i + 1];
+            if (!char.IsAsciiDigit(digit) || comma != ',')
+            {
+                return $"{name} entry {i + 1} is {Quote(value.Substring(2 * i, 2))}; each entry is a digit and a comma";
+            }
+        }
+        if (value.Length % 2 != 0) return $"{name} ends in {Quote(value[^1..])}; each entry is a digit and a comma";
+        if (entries < Grid.MapEntries) return $"{name} has {entries} entries; a field map needs {Grid.MapEntries}";
+        levData = value;
+        return null;
+    }
+
+    private static bool TryFinite(string value, out float f) =>
+        float.TryParse(value, NumberStyles.Float, Ci, out f) && float.IsFinite(f);
+
+    private static string Quote(string value) =>
+        "\"" + (value.Length > QuotedLength ? value[..QuotedLength] + "…" : value) + "\"";
+
+    // The file as text, or null when it is not text: not UTF-8, or holding control characters a text file has no use for.
+    private static string? Text(byte[] bytes)
+    {
+        string text;
+        try
+        {
+            text = new UTF8Encoding(false, true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        foreach (char c in text)
+        {
+            if (char.IsControl(c) && c is not ('\n' or '\r' or '\t')) return null;
+        }
+        return text;
     }
 }

@@ -20,7 +20,8 @@ public partial class Grid
     /// <summary>The layers above the play layers that loading or freezing a map empties: all of them.</summary>
     private const int TopLayer = h - 1;
 
-    private const int MapEntries = PlayLayers * w * z;
+    /// <summary>The entries of a field map: one a play cell.</summary>
+    public const int MapEntries = PlayLayers * w * z;
 
     /// <summary>
     /// A new pseudo-cube in every play cell. The previous set goes: cells and snapshots that still refer to one of

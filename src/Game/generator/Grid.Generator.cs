@@ -15,6 +15,9 @@ public partial class Grid
     /// <summary>The layer a silent drop starts from.</summary>
     public const int DropHeight = 10;
 
+    /// <summary>Slots of the test-block table: the most blocks a solve drops.</summary>
+    public const int TesterSlots = 4;
+
     private static GameObject?[,,]? _grid1, _grid2, _grid3, _grid4, _goGrid;
     private static bool[,,]? _tabliceRuchu;
     private static bool[,]? _tablicaRuchu1, _tablicaRuchu2, _tablicaRuchu3, _tablicaRuchu4, _tablicaRuchu5;
@@ -39,7 +42,7 @@ public partial class Grid
     public static bool[,] TablicaRuchu3 { get => _tablicaRuchu3 ??= new bool[w, z]; set => _tablicaRuchu3 = value; }
     public static bool[,] TablicaRuchu4 { get => _tablicaRuchu4 ??= new bool[w, z]; set => _tablicaRuchu4 = value; }
     public static bool[,] TablicaRuchu5 { get => _tablicaRuchu5 ??= new bool[w, z]; set => _tablicaRuchu5 = value; }
-    public static GameObject?[] Tester => _tester ??= new GameObject?[4];
+    public static GameObject?[] Tester => _tester ??= new GameObject?[TesterSlots];
     public static int[,,,,,] WynikWymysl { get => _wynikWymysl ??= new int[7, 7, 7, 7, 7, 7]; set => _wynikWymysl = value; }
     public static int[,,,,,,,] WynikWymysl2 { get => _wynikWymysl2 ??= new int[7, 7, 7, 7, 7, 7, 7, 7]; set => _wynikWymysl2 = value; }
 

@@ -27,10 +27,15 @@ public partial class Grid
         GEWymyslMapaGOGrid();
         if (cands.Length == 0) return;
         var points = new int[cands.Length, w, z];
+        // Each candidate loads the map over the field as the search found it: a cell the map leaves as it was
+        // must not keep a cube of the previous candidate's last drop.
+        var found = new GameObject?[w, h, z];
+        Copy(grid, found);
         for (int c = 0; c < cands.Length; c++)
         {
             var block = SpawnCandidate(cands[c], out var map);
             if (block == null) return;
+            Copy(found, grid);
             LoadStartField(levData);
             if (Engine == GeneratorEngine.Literal)
             {

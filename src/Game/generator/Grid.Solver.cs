@@ -22,7 +22,7 @@ public partial class Grid
     /// <summary>The search-size report: each block's map on the present field, their counts and product; a new set of pseudo-cubes.</summary>
     public static void GEPreWymysl(string? levData, string[]? levBlocks, float[]? levRot)
     {
-        if (!ReadBlocks(levBlocks, levRot, 1, SolverNames, out var names, out int n)) return;
+        if (!ReadBlocks(levBlocks, levRot, 0, out var names, out int n)) return;
         for (int k = 0; k < n; k++)
         {
             var block = SpawnTestBlock(names[k], levRot![3 * k], levRot[3 * k + 1], levRot[3 * k + 2]);
@@ -52,7 +52,7 @@ public partial class Grid
     /// <summary>Begins a solve of <paramref name="drops"/> blocks on the frame thread; the literal engine runs it whole here.</summary>
     public static GeneratorJob? BeginSolve(string? levData, string[]? levBlocks, float[]? levRot, int drops)
     {
-        if (!ReadBlocks(levBlocks, levRot, drops, Tester.Length, out var names, out int n)) return null;
+        if (!ReadBlocks(levBlocks, levRot, drops, out var names, out int n)) return null;
         var made = new GameObject[n];
         for (int k = 0; k < n; k++)
         {
@@ -76,7 +76,28 @@ public partial class Grid
     }
 
     // The first five names (a missing one is empty), how many are given, and whether the solver can run.
-    private static bool ReadBlocks(string[]? levBlocks, float[]? levRot, int least, int most, out string[] names, out int n)
+    private static bool ReadBlocks(string[]? levBlocks, float[]? levRot, int drops, out string[] names, out int n)
+    {
+        var problem = SolverInputProblem(levBlocks, levRot, drops, out names, out n);
+        if (problem != null)
+        {
+            Debug.LogWarning($"Level generator: {problem}; nothing is solved.");
+            return false;
+        }
+        int most = BlockRange(drops).Most;
+        if (n > most)
+        {
+            Debug.LogWarning($"Level generator: only {most} test blocks fit; block {most + 1} (\"{names[most]}\") and later are ignored.");
+            n = most;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Why the search-size report (<paramref name="drops"/> 0) or a solve of that many drops cannot run on these
+    /// inputs, or null when it can; <paramref name="n"/> is how many blocks the list gives.
+    /// </summary>
+    public static string? SolverInputProblem(string[]? levBlocks, float[]? levRot, int drops, out string[] names, out int n)
     {
         names = new string[SolverNames];
         n = 0;
@@ -88,27 +109,17 @@ public partial class Grid
         }
         for (int i = 0; i < n; i++)
         {
-            if (names[i].Length != 0) continue;
-            Debug.LogWarning("Level generator: the blocks must fill the first entries of the block list; nothing is solved.");
-            return false;
+            if (names[i].Length == 0) return "the blocks must fill the first entries of the block list";
         }
-        if (n < least)
-        {
-            Debug.LogWarning($"Level generator: {n} blocks given, {least} needed; nothing is solved.");
-            return false;
-        }
-        if (n > most)
-        {
-            Debug.LogWarning($"Level generator: only {most} test blocks fit; block {most + 1} (\"{names[most]}\") and later are ignored.");
-            n = most;
-        }
-        if (levRot == null || levRot.Length < 3 * n)
-        {
-            Debug.LogWarning($"Level generator: {n} blocks need {3 * n} angles, {levRot?.Length ?? 0} given; nothing is solved.");
-            return false;
-        }
-        return true;
+        var (least, most) = BlockRange(drops);
+        if (n < least) return $"{n} blocks given, {least} needed";
+        int used = Math.Min(n, most);
+        if (levRot == null || levRot.Length < 3 * used) return $"{used} blocks need {3 * used} angles, {levRot?.Length ?? 0} given";
+        return null;
     }
+
+    // The report probes up to five blocks; a solve needs its drops and has a test-block slot for four.
+    private static (int Least, int Most) BlockRange(int drops) => drops == 0 ? (1, SolverNames) : (drops, TesterSlots);
 
     private static void SwapSlots(int a, int b)
     {

@@ -22,6 +22,20 @@ public sealed class LevelEditScript : Component
         "GEWymyslGoCztery",
     };
 
+    /// <summary>
+    /// After a two- or three-move search's name in a run, makes that search an overtime call, which extends the
+    /// record of the ordinary call before it: "GESzukajKlocków2tury,GESzukajKlocków3tury:dogrywka".
+    /// </summary>
+    public const string OvertimeMark = ":dogrywka";
+
+    /// <summary>The searches that have an overtime call.</summary>
+    public static readonly string[] OvertimeOperations = { "GESzukajKlocków2tury", "GESzukajKlocków3tury" };
+
+    /// <summary>The sample block list and its angles (all 0, three for each of five blocks).</summary>
+    public static readonly string[] SampleLevBlocks = { "GroupI", "GroupT", "GroupL", "GroupXX", "Groupl 1", "GroupU", "GroupXXX" };
+
+    public const int SampleAngles = 15;
+
     // Seconds between two progress lines of a running search.
     private const float ProgressEvery = 2f;
 
@@ -32,6 +46,8 @@ public sealed class LevelEditScript : Component
     public List<float> levRot = new();
     public string levData = "";
     public string dogrywka = "";
+
+    /// <summary>Makes every two- and three-move search an overtime call (the mark makes one).</summary>
     public bool dogrywaj;
 
     /// <summary>The name of the map file <c>WymyslGEgamesave</c> writes.</summary>
@@ -48,8 +64,8 @@ public sealed class LevelEditScript : Component
 
     protected override void Start()
     {
-        levBlocks = new List<string> { "GroupI", "GroupT", "GroupL", "GroupXX", "Groupl 1", "GroupU", "GroupXXX" };
-        levRot = Enumerable.Repeat(0f, 15).ToList();
+        levBlocks = SampleLevBlocks.ToList();
+        levRot = Enumerable.Repeat(0f, SampleAngles).ToList();
         levData = SampleLevData;
     }
 
@@ -117,12 +133,45 @@ public sealed class LevelEditScript : Component
         Finished = true;
     }
 
+    /// <summary>What is wrong with an operation as a run names it, with or without the overtime mark; null when nothing.</summary>
+    public static string? OperationProblem(string operation)
+    {
+        var (name, overtime) = Split(operation);
+        if (Array.IndexOf(Operations, name) < 0) return $"there is no operation \"{operation}\"; the operations are {string.Join(", ", Operations)}";
+        if (overtime && Array.IndexOf(OvertimeOperations, name) < 0)
+        {
+            return $"{name} has no overtime call; \"{OvertimeMark}\" goes after {string.Join(" or ", OvertimeOperations)}";
+        }
+        return null;
+    }
+
+    /// <summary>Why an operation cannot run on these blocks and angles (the report and the solvers need enough of both); null when it can.</summary>
+    public static string? InputProblem(string operation, string[] levBlocks, float[] levRot) => Split(operation).Name switch
+    {
+        "GEPreWymysl" => Grid.SolverInputProblem(levBlocks, levRot, 0, out _, out _),
+        "GEWymyslGo" => Grid.SolverInputProblem(levBlocks, levRot, 3, out _, out _),
+        "GEWymyslGoCztery" => Grid.SolverInputProblem(levBlocks, levRot, 4, out _, out _),
+        _ => null,
+    };
+
+    private static (string Name, bool Overtime) Split(string operation) =>
+        operation.EndsWith(OvertimeMark, StringComparison.Ordinal) ? (operation[..^OvertimeMark.Length], true) : (operation, false);
+
     private GeneratorJob? Begin(string operation, out bool known)
     {
         known = true;
         var blocks = levBlocks.ToArray();
         var rot = levRot.ToArray();
-        switch (operation)
+        var problem = OperationProblem(operation);
+        if (problem != null)
+        {
+            known = false;
+            Debug.LogWarning($"LevelEditScript: {problem}.");
+            return null;
+        }
+        var (name, marked) = Split(operation);
+        bool overtime = marked || dogrywaj;
+        switch (name)
         {
             case "GEWymyslMapaGOGrid": Grid.GEWymyslMapaGOGrid(); return null;
             case "GEWymyslMapa": Grid.GEWymyslMapa(levData, 0); return null;
@@ -134,15 +183,12 @@ public sealed class LevelEditScript : Component
             case "GErownaj": Grid.GErownaj(); return null;
             case "GEdane": Grid.GEdane(); return null;
             case "GESzukajKlocków": Grid.GESzukajKlocków(levData, blocks); return null;
-            case "GESzukajKlocków2tury": return Grid.BeginSearch(levData, blocks, dogrywaj, 2);
-            case "GESzukajKlocków3tury": return Grid.BeginSearch(levData, blocks, dogrywaj, 3);
+            case "GESzukajKlocków2tury": return Grid.BeginSearch(levData, blocks, overtime, 2);
+            case "GESzukajKlocków3tury": return Grid.BeginSearch(levData, blocks, overtime, 3);
             case "GEPreWymysl": Grid.GEPreWymysl(levData, blocks, rot); return null;
             case "GEWymyslGo": return Grid.BeginSolve(levData, blocks, rot, 3);
             case "GEWymyslGoCztery": return Grid.BeginSolve(levData, blocks, rot, 4);
-            default:
-                known = false;
-                Debug.LogWarning($"LevelEditScript: there is no operation \"{operation}\"; the operations are {string.Join(", ", Operations)}.");
-                return null;
+            default: return null;
         }
     }
 

@@ -18,24 +18,20 @@ public class LevelEditScriptTests
         Assert.Equal(27, Zolven.Puzzle.CellString.Entries(script.levData).Count(e => e == 1));
         Assert.All(Zolven.Puzzle.CellString.Entries(script.levData).Skip(49), e => Assert.Equal(0, e));
 
-        string file = Path.Combine(f.Rig.Host.DataDir, "inputs.txt");
-        File.WriteAllLines(file, new[]
+        var input = GeneratorInput.Parse(new[]
         {
             "# level 10000's blocks",
             "levBlocks = GroupT, GroupL, GroupL, GroupL, ",
-            "levRot = 0, 0, 90, 0, 90, 270, 0, 0, 0, 0, 0, 180",
-            "IleY = lots",
+            "levRot = 0, 0, 90, 0, 90, 270, 0, 0, 0, 0, 0, 180,",
             "dogrywaj = true",
-            "colour = red",
-        });
-        Assert.True(GeneratorInput.ApplyFile(script, file));
+        }, out _);
+        input!.ApplyTo(script);
 
         Assert.Equal(new[] { "GroupT", "GroupL", "GroupL", "GroupL", "" }, script.levBlocks);
         Assert.Equal(12, script.levRot.Count);
         Assert.True(script.dogrywaj);
         Assert.Equal(3, script.IleY);
-        Assert.Equal(2, f.Warnings.Count(w => w.Contains("is not understood")));
-        Assert.False(GeneratorInput.ApplyFile(script, Path.Combine(f.Rig.Host.DataDir, "missing.txt")));
+        Assert.Equal(GeneratorFixture.Sample, script.levData);
     }
 
     [Fact]
@@ -81,6 +77,5 @@ public class LevelEditScriptTests
         Assert.False(script.Run("GEWszystko"));
         Assert.Contains(f.Warnings, w => w.Contains("no operation \"GEWszystko\""));
         Assert.Empty(f.Written);
-        Assert.Equal(2, GeneratorCommand.Run(new[] { "GEWszystko" }, null, f.Rig.Host.DataDir));
     }
 }
