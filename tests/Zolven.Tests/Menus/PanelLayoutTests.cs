@@ -1,3 +1,4 @@
+using Zolven.Controller;
 using Zolven.Menus;
 using Zolven.Online;
 using Zolven.Platform.Engine;
@@ -5,7 +6,6 @@ using Zolven.Platform.Input;
 using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
-using Zolven.Controller;
 
 namespace Zolven.Tests.Menus;
 
@@ -74,7 +74,7 @@ public class PanelLayoutTests
         f.ToMenu();
         f.Host.Click(MenuScene.RateStarName);
         var panel = f.Cam.RatePanel!;
-        var card = panel.Transform.Find(RatePanelScene.CardName)?.GameObject ?? GameObject.Find(RatePanelScene.CardName)!;
+        var card = panel.Transform.Find(RatePanelScene.CardName)!.GameObject;
         var script = panel.GetComponent<RatePanelScript>()!;
         // Each stage once its tweens are over: the question, a rating, the thanks, the reward.
         (string Stage, Action Go)[] stages =

@@ -61,12 +61,12 @@ internal sealed class ScreenLook
         drawn = go.ActiveInHierarchy && (drawn || go.GetComponent<Graphic>() != null);
         var words = new List<string> { go.ActiveSelf ? "on" : "off" };
         var numbers = new List<float>();
-        if (drawn) Describe(go, words, numbers);
+        if (drawn) Read(go, words, numbers);
         _parts.Insert(at, (path, string.Join(", ", words), numbers.ToArray()));
         return drawn;
     }
 
-    private static void Describe(GameObject go, List<string> words, List<float> numbers)
+    private static void Read(GameObject go, List<string> words, List<float> numbers)
     {
         var t = go.Transform;
         Add(numbers, t.LocalPosition);
