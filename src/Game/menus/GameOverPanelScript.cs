@@ -148,6 +148,10 @@ public class GameOverPanelScript : Component
     /// <summary>Under the opaque cover: the panel is emptied, then the cover fades away.</summary>
     public void PowrotMenu2()
     {
+        // A high-score view cut short by the second press would go on fading its title in and bringing the
+        // table up under the cover as it fades away.
+        StopAllCoroutines();
+        StopOwnTweens();
         ClearView();
         hiScr?.SetActive(false);
         Tween.ValueTo(GameObject, new TweenArgs { From = 1f, To = 0f, Time = CoverOut, Ease = "linear", OnUpdate = nameof(FadePan), OnComplete = nameof(PowrotMenu3) });

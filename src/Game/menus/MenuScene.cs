@@ -267,29 +267,40 @@ public static class MenuScene
         return pauseButton;
     }
 
-    // The pause panel over the field: its pulsing badge, the two ways on, the quality and sound options, and the
-    // saving line; the options' labels carry the shadow that marks an option not chosen.
+    // The pause panel over the field, all of it under the game screen's top bars (the drawer, the score bar and
+    // the rank strip): the badge beside the title, the two ways on and the profile button, which the profile card
+    // covers whole when it opens, then the quality and sound options and the saving line below the card's edge.
+    // The badge pulses to 1.2 of its size, which its place leaves room for.
+    private static readonly Vector2 BadgeAt = new(-165f, 190f), BadgeSize = new(84f, 84f);
+    private static readonly Vector2 PauseTitleAt = new(60f, 190f), PauseTitleSize = new(310f, 80f);
+    private static readonly Vector2 ResumeAt = new(0f, 70f), LeaveAt = new(0f, -50f), ProfileAt = new(0f, -170f);
+    private const float QualityTitleY = -292f, QualityY = -350f, SoundTitleY = -408f, SoundY = -466f, SavingY = -530f;
+    private static readonly Vector2 OptionTitleSize = new(400f, 36f), OptionSize = new(150f, 70f), SavingSize = new(400f, 40f);
+    private const float OptionPitch = 170f;
+
     private static PauseScript BuildPause(Transform canvas, GameObject host, ShowPanels switcher, CamControl cam)
     {
         var panel = UIFactory.Image(canvas, "PausePanel", Vector2.Zero, Vector2.Zero, Dim);
         panel.GetComponent<UIRect>()!.Fill();
-        var badge = UIFactory.Image(panel.Transform, "pauseImg", new Vector2(150f, 150f), new Vector2(0f, 470f), ButtonColor);
-        badge.CornerRadius = 75f;
+        var badge = UIFactory.Image(panel.Transform, "pauseImg", BadgeSize, BadgeAt, ButtonColor);
+        badge.CornerRadius = BadgeSize.X / 2f;
         badge.RaycastTarget = false;
-        UIFactory.Text(badge.Transform, "PauseMark", "II", 70, new Vector2(150f, 150f), Vector2.Zero, Color.White).Bold = true;
-        UIFactory.Text(panel.Transform, "PauseTitle", "PAUSED", 76, new Vector2(600f, 110f), new Vector2(0f, 340f), Color.White).Bold = true;
-        var resume = MenuButton(panel.Transform, ResumeButtonName, "RESUME", new Vector2(0f, 210f));
-        var leave = MenuButton(panel.Transform, LeaveButtonName, ShowPanels.SaveExitCaption, new Vector2(0f, 80f));
+        UIFactory.Text(badge.Transform, "PauseMark", "II", 40, BadgeSize, Vector2.Zero, Color.White).Bold = true;
+        var title = UIFactory.Text(panel.Transform, "PauseTitle", "PAUSED", 64, PauseTitleSize, PauseTitleAt, Color.White);
+        title.Bold = true;
+        title.Wrap = false;
+        var resume = MenuButton(panel.Transform, ResumeButtonName, "RESUME", ResumeAt);
+        var leave = MenuButton(panel.Transform, LeaveButtonName, ShowPanels.SaveExitCaption, LeaveAt);
         // The player's profile card opens from here.
-        ProfileCardView.Build(panel.Transform, cam, new Vector2(0f, -50f));
+        ProfileCardView.Build(panel.Transform, cam, ProfileAt);
 
-        UIFactory.Text(panel.Transform, "QualityTitle", "QUALITY", 34, new Vector2(400f, 50f), new Vector2(0f, -150f), Color.White);
-        var low = OptionButton(panel.Transform, LowButtonName, "Low", new Vector2(-170f, -215f));
-        var med = OptionButton(panel.Transform, MedButtonName, "Med", new Vector2(0f, -215f));
-        var hi = OptionButton(panel.Transform, HiButtonName, "Hi", new Vector2(170f, -215f));
-        UIFactory.Text(panel.Transform, "SoundTitle", "SOUND", 34, new Vector2(400f, 50f), new Vector2(0f, -305f), Color.White);
-        var sound = OptionButton(panel.Transform, SoundButtonName, PauseScript.On, new Vector2(0f, -370f));
-        var saving = UIFactory.Text(panel.Transform, "SavingText", "", 30, new Vector2(600f, 50f), new Vector2(0f, -465f), Gold);
+        UIFactory.Text(panel.Transform, "QualityTitle", "QUALITY", 32, OptionTitleSize, new Vector2(0f, QualityTitleY), Color.White);
+        var low = OptionButton(panel.Transform, LowButtonName, "Low", new Vector2(-OptionPitch, QualityY));
+        var med = OptionButton(panel.Transform, MedButtonName, "Med", new Vector2(0f, QualityY));
+        var hi = OptionButton(panel.Transform, HiButtonName, "Hi", new Vector2(OptionPitch, QualityY));
+        UIFactory.Text(panel.Transform, "SoundTitle", "SOUND", 32, OptionTitleSize, new Vector2(0f, SoundTitleY), Color.White);
+        var sound = OptionButton(panel.Transform, SoundButtonName, PauseScript.On, new Vector2(0f, SoundY));
+        var saving = UIFactory.Text(panel.Transform, "SavingText", "", 30, SavingSize, new Vector2(0f, SavingY), Gold);
         panel.GameObject.SetActive(false);
 
         switcher.pausePanel = panel.GameObject;
@@ -315,7 +326,7 @@ public static class MenuScene
 
     private static Button OptionButton(Transform parent, string name, string label, Vector2 at)
     {
-        var b = UIFactory.Button(parent, name, label, new Vector2(150f, 76f), at, OptionColor, PauseScript.NotChosen, 36);
+        var b = UIFactory.Button(parent, name, label, OptionSize, at, OptionColor, PauseScript.NotChosen, 36);
         var text = Label(b)!;
         text.Bold = true;
         text.GameObject.AddComponent<Shadow>(s =>

@@ -54,10 +54,40 @@ public class RatePanelScript : Component
     // A claim or a decline has started the close: nothing more is taken.
     private bool _closing;
 
+    // Where the stages move each part from, and the OK button's label before the claim takes it over.
+    private (GameObject Part, Vector3 Position, Vector3 Scale)[] _rest = [];
+    private string _okLabel = "";
+    private int _okLabelSize;
+
+    protected override void Awake()
+    {
+        _rest = Parts().Where(go => go != null).Select(go => (go!, go!.Transform.LocalPosition, go.Transform.LocalScale)).ToArray();
+        var label = ok?.GetComponentInChildren<Text>();
+        _okLabel = label?.Content ?? "";
+        _okLabelSize = label?.FontSize ?? 0;
+    }
+
     protected override void OnEnable()
     {
+        // A panel closed mid-stage left its groups moved and its tweens paused: each showing starts from the first stage.
         StopOwnTweens();
         _closing = false;
+        foreach (var (part, position, scale) in _rest)
+        {
+            part.Transform.LocalPosition = position;
+            part.Transform.LocalScale = scale;
+        }
+        var okLabel = ok?.GetComponentInChildren<Text>();
+        if (okLabel != null)
+        {
+            okLabel.Content = _okLabel;
+            okLabel.FontSize = _okLabelSize;
+        }
+        starsy(-1);
+        Show(koment, "");
+        Show(TextFin, "");
+        Show(IleGem, "");
+        ile = 0;
         Shrink(ok?.GameObject);
         Shrink(cancel?.GameObject);
         Shrink(TextFin?.GameObject);
@@ -245,11 +275,14 @@ public class RatePanelScript : Component
     private void StopOwnTweens()
     {
         Tween.Stop(GameObject);
-        foreach (var go in new[] { ok?.GameObject, cancel?.GameObject, PanStars, PanKoment, PanTextFin, TextFin?.GameObject, PanGem, PanPytanie, PanTlo, PanTlo2 })
+        foreach (var go in Parts())
         {
             if (go != null) Tween.Stop(go);
         }
     }
+
+    // The parts the stages move.
+    private GameObject?[] Parts() => [ok?.GameObject, cancel?.GameObject, PanStars, PanKoment, PanTextFin, TextFin?.GameObject, PanGem, PanPytanie, PanTlo, PanTlo2];
 
     private static void Log(string typ, int punk)
     {

@@ -15,7 +15,7 @@ public class GameOverPanelTests
 {
     // A classic game in the main scene that ends at its next landing with these records; returns the panel as
     // it is shown, with the host at the frame of the showing.
-    private static GameOverPanelScript EndGame(ClassicFixture f, int score, int blocks, int best)
+    internal static GameOverPanelScript EndGame(ClassicFixture f, int score, int blocks, int best)
     {
         if (!f.Cam.InGame) f.StartClassic();
         CamControl.IntPunkty = new SafeInt(score);
