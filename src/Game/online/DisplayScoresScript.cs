@@ -124,7 +124,7 @@ public class DisplayScoresScript : Component, IRankStrip
     {
         imie = i;
         kraj = k;
-        if (i2 != null) i2.Content = i;
+        if (i2 != null) i2.Content = NameText.Drawable(i);
         if (f2 != null) f2.Sprite = FlagPath + k;
     }
 
@@ -253,7 +253,7 @@ public class DisplayScoresScript : Component, IRankStrip
     private void PlayerRow(int place)
     {
         SetPlace(m2, place);
-        if (i2 != null) i2.Content = imie;
+        if (i2 != null) i2.Content = NameText.Drawable(imie);
         if (p2 != null) p2.Content = punkty.ToString(CultureInfo.InvariantCulture);
         if (f2 != null) f2.Sprite = FlagPath + kraj;
     }

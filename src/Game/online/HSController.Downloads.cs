@@ -25,11 +25,12 @@ public partial class HSController
         yield return request;
         underWay--;
         if (request.Error != null) yield break;
-        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
             yield break;
         }
+        LogLeftOut("classic", leftOut);
         onlineHighscore = fields;
         // Game-over table, main-menu table, classic strip: the order the panels rely on.
         HandToTable(wysw2, fields);
@@ -43,11 +44,12 @@ public partial class HSController
         yield return request;
         underWay--;
         if (request.Error != null) yield break;
-        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the puzzle ranking reply is malformed ({problem}); the table and the strip keep their lists.");
             yield break;
         }
+        LogLeftOut("puzzle", leftOut);
         var table = Receiver<IRankingTable>(wyswHSMain);
         if (table != null)
         {
@@ -92,6 +94,13 @@ public partial class HSController
         yield return request;
         underWay--;
         // The server learns that the high scores were looked at; its answer isn't used.
+    }
+
+    private static void LogLeftOut(string which, int leftOut)
+    {
+        if (leftOut <= 0) return;
+        Debug.LogWarning($"Score server: the {which} ranking reply holds more than {RankingList.MaxRows} rows; "
+            + $"{leftOut.ToString(CultureInfo.InvariantCulture)} entries beyond them are left out (the player's own row is kept).");
     }
 
     private static void HandToTable(GameObject? holder, string[] fields)
