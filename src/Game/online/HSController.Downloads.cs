@@ -6,8 +6,8 @@ namespace Zolven.Online;
 
 /// <summary>
 /// The downloads: the classic and puzzle ranking lists, handed to the tables and strips in a fixed order, the
-/// player's server score that uploads must beat, and the place request of the high-score panel. Failures are
-/// dropped without a word; a reply that isn't a well-formed list changes nothing.
+/// player's server score that uploads must beat, and the place request of the high-score panel. A failure
+/// changes nothing and is said in one line naming the page; so does a reply that isn't a well-formed list.
 /// </summary>
 public partial class HSController
 {
@@ -24,7 +24,11 @@ public partial class HSController
         var request = Send(new ScoreQuery(highscoreURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
+        if (request.Error != null)
+        {
+            LogFailure(request);
+            yield break;
+        }
         if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
@@ -43,7 +47,11 @@ public partial class HSController
         var request = Send(new ScoreQuery(highscorePuzzURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
+        if (request.Error != null)
+        {
+            LogFailure(request);
+            yield break;
+        }
         if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the puzzle ranking reply is malformed ({problem}); the table and the strip keep their lists.");
@@ -72,7 +80,11 @@ public partial class HSController
         var request = Send(new ScoreQuery(retMURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
+        if (request.Error != null)
+        {
+            LogFailure(request);
+            yield break;
+        }
         string reply = request.Text;
         if (reply.Length == 0)
         {
@@ -93,6 +105,7 @@ public partial class HSController
         var request = Send(new ScoreQuery(podajMURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
+        LogFailure(request);
         // The server learns that the high scores were looked at; its answer isn't used.
     }
 

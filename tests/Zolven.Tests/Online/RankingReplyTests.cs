@@ -118,4 +118,35 @@ public class RankingReplyTests
         Assert.Equal("Me ", strip.i2!.Content);
         Assert.Equal("Me\n", strip.imie);
     }
+
+    [Theory]
+    [InlineData(ScoreServer.FaultMode.CutShort)]
+    [InlineData(ScoreServer.FaultMode.Endless)]
+    [InlineData(ScoreServer.FaultMode.ServerError)]
+    public void EveryRequestWhoseReplyCannotBeReadSaysSoInOneLineNamingItsPageWhileTheTableGoesOnAsking(ScoreServer.FaultMode fault)
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Server.FaultMode = fault;
+        f.Launch(() => EncryptedPrefs.SetString(PlayerIdentity.Key, Id));
+        f.ToMenu();
+        var table = f.Menu.HSPanel!.GetComponent<HSShowScript>()!.doPuzz!.GetComponent<DisplayHS>()!;
+        f.Host.Click(MenuScene.HighScoresButtonName);
+        f.Host.Advance(20.5f); // two waits of the connecting panel, each asking again
+        var client = f.Cam.GetComponent<HSController>()!;
+        Assert.True(table.contPan!.ActiveInHierarchy);
+        f.Host.Press(Zolven.Platform.Input.Key.Escape); // closed, so no new request follows those under way
+        f.Host.Advance(2f);
+        Assert.True(f.StepUntil(() => client.RequestsUnderWay == 0, 3000), "a request never ended");
+
+        var pages = f.Server.Journal.Select(t => t[1..t.IndexOf('?')]).ToList();
+        Assert.True(pages.Count(p => p == "poka2.php") >= 3, "the table stopped asking");
+        foreach (var page in pages.Distinct())
+        {
+            var said = f.Lines.Where(l => l.Contains(page + " failed: ", StringComparison.Ordinal)
+                || (l.StartsWith(HSController.ErrorLine, StringComparison.Ordinal) && page == "log.php")).ToList();
+            Assert.True(pages.Count(p => p == page) == said.Count, $"{page}: {pages.Count(p => p == page)} requests failed, {said.Count} lines say so");
+        }
+        Assert.DoesNotContain(f.Lines, l => l.Contains("ID=", StringComparison.Ordinal) || l.Contains(Id, StringComparison.Ordinal)
+            || l.Contains(":" + f.Server.Port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
 }
