@@ -29,10 +29,19 @@ public partial class HSController
             LogFailure(request);
             yield break;
         }
-        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
+        TakeClassicList(request.Text);
+    }
+
+    /// <summary>
+    /// A classic ranking reply that has arrived: kept in <see cref="onlineHighscore"/> and handed to the game-over
+    /// table, the main-menu table and the classic strip, in that order; a malformed one changes nothing.
+    /// </summary>
+    public void TakeClassicList(string reply)
+    {
+        if (!RankingList.TryParse(reply, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
-            yield break;
+            return;
         }
         LogLeftOut("classic", leftOut);
         onlineHighscore = fields;

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Zolven.Controller;
+using Zolven.Online;
+using Zolven.Platform.Engine;
+using Zolven.Platform.Rendering;
+using Zolven.Platform.Resources;
+using Zolven.Platform.Services;
+using Zolven.Platform.Storage;
+using Zolven.Platform.Tweening;
+using Zolven.Scenes;
+
+namespace Zolven.Bench;
+
+/// <summary>
+/// A classic ranking reply of 50, 1,000 and 100,000 rows taken in by the real main scene, as it arrives from the
+/// score server: read, handed to the game-over table and the main-menu table (which build their rows) and to the
+/// classic strip, then the frame in which the old rows go. The reply text itself is made once, outside the count.
+/// </summary>
+[MemoryDiagnoser]
+public class RankingReplyBench
+{
+    private HeadlessHost _host = null!;
+    private HSController _client = null!;
+    private string _data = "";
+    private string _reply = "";
+
+    [Params(50, 1_000, 100_000)]
+    public int Rows;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "zolven-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_data);
+        TweenSystem.Install();
+        PlatformServices.Install();
+        Debug.WriteToConsole = false;
+        _host = new HeadlessHost(_data, seed: 7);
+        Prefs.SetInt(CamControl.TutorialEndKey, 1);
+        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        MainScene.Register();
+        _host.LoadScene(MainScene.Name);
+        _host.Advance(12f);
+        _client = CamControl.Main!.GetComponent<HSController>()!;
+        // The player stands in the middle of the list: beyond the fifty rows a table builds of a longer one.
+        var sb = new StringBuilder(Rows * 24);
+        for (int i = 1; i <= Rows; i++)
+        {
+            sb.Append("Player|").Append(i.ToString(CultureInfo.InvariantCulture)).Append(';')
+              .Append((2_000_000_000 - i).ToString(CultureInfo.InvariantCulture)).Append(';')
+              .Append(i % 3 == 0 ? "Poland" : "Unknown").Append(';');
+        }
+        _reply = sb.Append((Rows / 2).ToString(CultureInfo.InvariantCulture)).ToString();
+        TakeReply();
+    }
+
+    [Benchmark]
+    public void TakeReply()
+    {
+        _client.TakeClassicList(_reply);
+        _host.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+}
