@@ -61,6 +61,11 @@ public class DisplayHS : Component, IRankingTable
     protected override void OnEnable()
     {
         czysc();
+        if (Offline())
+        {
+            Wylaczone();
+            return;
+        }
         if (dane.Length == 0)
         {
             contPan?.SetActive(true);
@@ -153,6 +158,11 @@ public class DisplayHS : Component, IRankingTable
     private void Buduj(string[] names, string[] points, string[] countries, int place)
     {
         czysc();
+        if (Offline())
+        {
+            Wylaczone();
+            return;
+        }
         contPan?.SetActive(false);
         int n = names.Length;
         int own = RankingList.OwnRow(n, place);
@@ -170,6 +180,18 @@ public class DisplayHS : Component, IRankingTable
             var at = Polozenie(built, ownAt >= 0 ? ownAt + 1 : place);
             scroll.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
         }
+    }
+
+    private static bool Offline() => HSController.Instance is { Online: false };
+
+    // Offline no list ever comes: in place of an empty view the table is only its card saying online scores are
+    // off, in the middle of the table's place, for the classic rows and the puzzle rows alike.
+    private void Wylaczone()
+    {
+        polePrzes?.SetActive(false);
+        if (contPan == null) return;
+        if (contPan.GetComponent<UIRect>() is { } card) card.AnchoredPosition = Vector2.Zero;
+        contPan.SetActive(true);
     }
 
     // Row `i` of those built, numbered `number`.

@@ -8,6 +8,9 @@ namespace Zolven.Platform.UI;
 /// </summary>
 public static class TextMeasure
 {
+    /// <summary>A line's height per unit of font size, as the window draws it.</summary>
+    public const float LineHeightPerEm = UIFonts.LineHeightPerEm;
+
     private static FontMetrics? _regular, _bold;
     private static bool _warned;
     private static readonly List<TextLine> Lines = new();

@@ -146,23 +146,48 @@ public class MainSceneOnlineTests
         Assert.True(f.Cam.PuzzEndSolved!.ActiveSelf);
     }
 
-    [Fact]
-    public void WithNoServerAddressTheHighScorePanelSaysOnlineScoresAreOffAndWaitsForNothing()
+    [Theory]
+    [InlineData("en-GB", "Online scores are off")]
+    [InlineData("pl-PL", "Wyniki online są wyłączone")]
+    [InlineData("es-ES", "Puntuaciones en línea desactivadas")]
+    [InlineData("pt-PT", "Pontuações online desativadas")]
+    public void WithNoServerAddressBothTablesOfTheHighScorePanelSayOnlineScoresAreOffInACardSizedToIt(string culture, string message)
     {
-        using var f = new ClassicFixture(online: false);
-        f.ToMenu();
-        f.Host.Click(MenuScene.HighScoresButtonName);
-        var panel = GameObject.Find(HSPanelView.TableName)!.GetComponent<DisplayHS>()!.contPan!;
-        var text = panel.GetComponent<connectingScript>()!.con!;
-        // Longer than a connecting wait, after which it would ask again.
-        for (int frame = 0; frame < 900; frame++)
+        var before = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo(culture);
+        try
         {
-            f.Host.Step();
-            if (!panel.ActiveInHierarchy) continue;
-            Assert.Equal(connectingScript.OfflineText, text.Content);
+            using var f = new ClassicFixture(online: false);
+            f.ToMenu();
+            f.Host.Click(MenuScene.HighScoresButtonName);
+            var table = GameObject.Find(HSPanelView.TableName)!.GetComponent<DisplayHS>()!;
+            var card = table.contPan!;
+            var text = card.GetComponent<connectingScript>()!.con!;
+            // Longer than a connecting wait, after which it would ask again; then the switch to the puzzle table.
+            for (int frame = 0; frame < 900; frame++)
+            {
+                f.Host.Step();
+                if (frame == 400) f.Host.Tap(270f, 40f);
+                if (frame < 260) continue; // the panel's parts pop in
+                Assert.True(card.ActiveInHierarchy, $"frame {frame}: nothing says that online scores are off");
+                Assert.Equal(message, text.Content);
+                Assert.False(table.polePrzes!.ActiveInHierarchy, "the empty table's view still stands");
+            }
+            Assert.Equal(1, f.Menu.HSPanel!.GetComponent<HSShowScript>()!.State);
+
+            // The card holds its message on one line, with a margin of at most two lines' height around it.
+            var ink = TextMeasure.DrawnLines(text, out int lines)!.Value;
+            var box = UIQuery.ScreenRect(card);
+            Assert.Equal(1, lines);
+            Assert.True(ink.X > box.X && ink.XMax < box.XMax && ink.Y > box.Y && ink.YMax < box.YMax, $"the message {ink} stands out of its card {box}");
+            Assert.InRange(box.Width - ink.Width, 0f, 2.5f * ink.Height);
+            Assert.InRange(box.Height - ink.Height, 0f, 1.5f * ink.Height);
+            Assert.Empty(f.Server.Journal);
         }
-        Assert.True(panel.ActiveInHierarchy);
-        Assert.Empty(f.Server.Journal);
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = before;
+        }
     }
 
     [Fact]
