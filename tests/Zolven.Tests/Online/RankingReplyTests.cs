@@ -15,14 +15,14 @@ public class RankingReplyTests
 {
     private const string Id = "0123456789abcdef01234567";
 
-    /// <summary>A reply of <paramref name="rows"/> rows, points falling from the top, and the requester's place.</summary>
-    public static string Reply(int rows, int place)
+    /// <summary>A reply of <paramref name="rows"/> rows, points falling from <paramref name="top"/>, and the requester's place.</summary>
+    public static string Reply(int rows, int place, int top = 10_000_000)
     {
         var sb = new StringBuilder(rows * 20);
         for (int i = 1; i <= rows; i++)
         {
             sb.Append(i == place ? "Me" : "P|" + i.ToString(CultureInfo.InvariantCulture)).Append(';')
-              .Append((10_000_000 - i).ToString(CultureInfo.InvariantCulture)).Append(';')
+              .Append((top - i).ToString(CultureInfo.InvariantCulture)).Append(';')
               .Append(i % 2 == 0 ? "Poland" : "Chile").Append(';');
         }
         return sb.Append(place.ToString(CultureInfo.InvariantCulture)).ToString();
