@@ -107,6 +107,8 @@ public class ScoreLayoutTests
         strip.p2!.Content = "2147483647";
         strip.i2!.Content = "Aleksandra Kowalska1";
         AssertTextsFit(strip.GameObject, "the classic strip");
+        var screen = new Rect(0f, 0f, width, height);
+        Assert.True(Inside(UIQuery.ScreenRect(strip.GameObject), screen), $"the strip at {UIQuery.ScreenRect(strip.GameObject)} stands out of the window");
         AssertRowApart(strip.m1!, strip.f1!, strip.i1!, strip.p1!, "the strip's row above");
         AssertRowApart(strip.m2!, strip.f2!, strip.i2!, strip.p2!, "the strip's own row");
     }
