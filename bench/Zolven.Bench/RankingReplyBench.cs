@@ -3,13 +3,7 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Zolven.Controller;
 using Zolven.Online;
-using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
-using Zolven.Platform.Resources;
-using Zolven.Platform.Services;
-using Zolven.Platform.Storage;
-using Zolven.Platform.Tweening;
-using Zolven.Scenes;
 
 namespace Zolven.Bench;
 
@@ -21,9 +15,9 @@ namespace Zolven.Bench;
 [MemoryDiagnoser]
 public class RankingReplyBench
 {
+    private MainSceneRun _run = null!;
     private HeadlessHost _host = null!;
     private HSController _client = null!;
-    private string _data = "";
     private string _reply = "";
 
     [Params(50, 1_000, 100_000)]
@@ -32,17 +26,8 @@ public class RankingReplyBench
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "zolven-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        TweenSystem.Install();
-        PlatformServices.Install();
-        Debug.WriteToConsole = false;
-        _host = new HeadlessHost(_data, seed: 7);
-        Prefs.SetInt(CamControl.TutorialEndKey, 1);
-        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        MainScene.Register();
-        _host.LoadScene(MainScene.Name);
-        _host.Advance(12f);
+        _run = new MainSceneRun(seed: 7);
+        _host = _run.Host;
         _client = CamControl.Main!.GetComponent<HSController>()!;
         // The player stands in the middle of the list: beyond the fifty rows a table builds of a longer one.
         var sb = new StringBuilder(Rows * 24);
@@ -64,9 +49,5 @@ public class RankingReplyBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => _run.Dispose();
 }

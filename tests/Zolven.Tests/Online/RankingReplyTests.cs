@@ -28,13 +28,6 @@ public class RankingReplyTests
         return sb.Append(place.ToString(CultureInfo.InvariantCulture)).ToString();
     }
 
-    private static string[] Column(DisplayHS table, int child)
-    {
-        var content = table.scroll!.Transform;
-        return Enumerable.Range(0, content.ChildCount)
-            .Select(i => content.GetChild(i).GetChild(child).GameObject.GetComponentInChildren<Text>(true)!.Content).ToArray();
-    }
-
     [Fact]
     public void ALongReplyBuildsTheServersFiftyRowsAndThePlayersOwnInEveryViewAndSaysOnceWhatWasLeftOut()
     {
@@ -56,11 +49,11 @@ public class RankingReplyTests
         Assert.True(f.StepUntil(() => table.scroll!.Transform.ChildCount > 0 && puzzle.graczA.Count > 0), "the lists never came");
         f.Host.Step();
 
-        var places = Column(table, DisplayHS.MiejsceIndex);
+        var places = HighScorePanelTests.FirstColumn(table, DisplayHS.MiejsceIndex);
         Assert.Equal(RankingList.MaxRows + 1, places.Length);
         Assert.Equal("50.", places[49]);
         Assert.Equal("4321.", places[^1]);
-        Assert.Equal("Me", Column(table, DisplayHS.ImieIndex)[^1]);
+        Assert.Equal("Me", HighScorePanelTests.FirstColumn(table, DisplayHS.ImieIndex)[^1]);
         var last = table.scroll!.Transform.GetChild(RankingList.MaxRows).GetChild(DisplayHS.TloIndex).GameObject.GetComponent<Image>()!;
         Assert.Equal(DisplayHS.OwnRow, last.Color);
         Assert.Equal(RankingList.MaxRows + 1, gameOver.graczA.Length); // the hidden game-over table holds no more
@@ -75,7 +68,7 @@ public class RankingReplyTests
         f.Host.Advance(5f);
         f.Host.Tap(270f, 40f); // the switch builds the puzzle rows: the same bound
         f.Host.Advance(2.1f);
-        places = Column(table, DisplayHS.MiejsceIndex);
+        places = HighScorePanelTests.FirstColumn(table, DisplayHS.MiejsceIndex);
         Assert.Equal(RankingList.MaxRows + 1, places.Length);
         Assert.Equal("77.", places[^1]);
     }
@@ -107,7 +100,7 @@ public class RankingReplyTests
         f.Host.Click(MenuScene.HighScoresButtonName);
         Assert.True(f.StepUntil(() => table.scroll!.Transform.ChildCount == 1), "the list never came");
         f.Host.Step();
-        Assert.Equal([shown], Column(table, DisplayHS.ImieIndex));
+        Assert.Equal([shown], HighScorePanelTests.FirstColumn(table, DisplayHS.ImieIndex));
 
         f.Host.Press(Zolven.Platform.Input.Key.Escape);
         Assert.True(f.StepUntil(() => f.Menu.MenuGotowe, 1500));

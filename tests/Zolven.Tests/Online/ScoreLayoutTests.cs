@@ -38,7 +38,7 @@ public class ScoreLayoutTests
     [MemberData(nameof(WindowsAndLanguages))]
     public void TheHighScorePanelsTextsAndBothTablesRowsFitTheirControls(int width, int height, string culture)
     {
-        using var lang = new Language(culture);
+        using var lang = new DesktopLanguage(culture);
         using var f = Launch(width, height);
         var panel = f.Menu.HSPanel!.GetComponent<HSShowScript>()!;
         var table = panel.doPuzz!.GetComponent<DisplayHS>()!;
@@ -59,9 +59,8 @@ public class ScoreLayoutTests
     [MemberData(nameof(WindowsAndLanguages))]
     public void TheOfflineCardsMessageFitsItInBothTables(int width, int height, string culture)
     {
-        using var lang = new Language(culture);
-        using var f = new ClassicFixture(online: false, launch: false);
-        f.Launch(() => { });
+        using var lang = new DesktopLanguage(culture);
+        using var f = new ClassicFixture(online: false);
         f.Host.Resize(width, height);
         f.ToMenu();
         var panel = f.Menu.HSPanel!.GetComponent<HSShowScript>()!;
@@ -77,7 +76,7 @@ public class ScoreLayoutTests
     [MemberData(nameof(WindowsAndLanguages))]
     public void TheProfileCardsTextsFitTheirControls(int width, int height, string culture)
     {
-        using var lang = new Language(culture);
+        using var lang = new DesktopLanguage(culture);
         using var f = Launch(width, height);
         f.StartClassic();
         f.Host.Click(MenuScene.PauseButtonName);
@@ -196,14 +195,4 @@ public class ScoreLayoutTests
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
-
-    /// <summary>The desktop's language for the game built while it lives.</summary>
-    private sealed class Language : IDisposable
-    {
-        private readonly CultureInfo _before = CultureInfo.CurrentUICulture;
-
-        public Language(string culture) => CultureInfo.CurrentUICulture = new CultureInfo(culture);
-
-        public void Dispose() => CultureInfo.CurrentUICulture = _before;
-    }
 }

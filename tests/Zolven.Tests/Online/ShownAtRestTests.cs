@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zolven.Controller;
-using Zolven.Field;
 using Zolven.Online;
 using Zolven.Platform.Engine;
-using Zolven.Platform.Storage;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.UI;
 using Zolven.Puzzle;
@@ -19,21 +17,11 @@ namespace Zolven.Tests.Online;
 [Collection("Engine")]
 public class ShownAtRestTests
 {
-    private const string Id = "0123456789abcdef01234567";
-
     [Fact]
     public void APuzzleStripHiddenByOkDuringItsClimbShowsItsRowsAtRestForTheNextSolve()
     {
-        // One puzzle solved: the player stands below Bo's 1; the solve of 10101 brings 2 and passes Bo from 4 s.
-        using var f = new ScreensFixture(new Dictionary<int, string> { [1] = ScreensFixture.Progress(10, 2) });
-        f.Strip.dane = ["Ana", "3", "Chile", "Bo", "1", "Peru", "0"];
-        f.Strip.danePrzetw();
-        f.FromMenu();
-        f.Host.Advance(7.1f);
-        f.Host.Click("Pack1");
-        f.Host.Advance(3f);
-        f.Cam.startgrypuzlle(10101);
-        f.Host.Advance(2.2f);
+        // One puzzle solved: the player stands below Bo's 1 (of Ana's 3); the solve of 10101 brings 2 and passes Bo from 4 s.
+        using var f = ResultPanelTests.InLevel(ScreensFixture.Progress(10, 2));
         f.Cam.PuzzleEnd(CamControl.Solved);
         f.Host.Advance(4.5f);
         Assert.Equal(2, f.Strip.punkty);
@@ -60,19 +48,7 @@ public class ShownAtRestTests
     [Fact]
     public void AClassicStripHiddenDuringItsClimbShowsItsRowsAtRestForTheNextGame()
     {
-        using var f = new ClassicFixture(launch: false);
-        f.Launch(() =>
-        {
-            f.Server.AddPlayer("Ala", 5200, "Poland");
-            f.Server.AddPlayer("Ola", 150, "Spain");
-            f.Server.AddPlayer("Gracz", 0, "Poland", 0, Id);
-            EncryptedPrefs.SetString(PlayerIdentity.Key, Id);
-            Prefs.SetString("imie", "Gracz");
-        });
-        f.ToMenu();
-        f.StartClassic();
-        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
-        Assert.True(f.StepUntil(() => strip.dane.Length > 0), "the strip got no ranking list");
+        using var f = MainSceneOnlineTests.ClassicAgainstAlaAndOla(out var strip);
         f.Host.Step();
         Assert.Equal("3.", strip.m2!.Content);
 
