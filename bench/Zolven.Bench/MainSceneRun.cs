@@ -17,8 +17,10 @@ internal sealed class MainSceneRun : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "zolven-bench-" + Guid.NewGuid().ToString("N"));
 
-    public MainSceneRun(int seed)
+    /// <param name="scoreServer">The score server's address, for the online paths; by default the game plays offline.</param>
+    public MainSceneRun(int seed, string? scoreServer = null)
     {
+        Environment.SetEnvironmentVariable("ZOLVEN_SCORESERVERURL", scoreServer);
         Directory.CreateDirectory(_data);
         TweenSystem.Install();
         PlatformServices.Install();

@@ -26,7 +26,9 @@ public class RankingReplyBench
     [GlobalSetup]
     public void Setup()
     {
-        _run = new MainSceneRun(seed: 7);
+        // Online, or the tables would only say that online scores are off; nothing listens there, so the
+        // start-up's own requests fail at once and every list comes from the benchmark.
+        _run = new MainSceneRun(seed: 7, scoreServer: "http://127.0.0.1:9/");
         _host = _run.Host;
         _client = CamControl.Main!.GetComponent<HSController>()!;
         // The player stands in the middle of the list: beyond the fifty rows a table builds of a longer one.
@@ -39,6 +41,8 @@ public class RankingReplyBench
         }
         _reply = sb.Append((Rows / 2).ToString(CultureInfo.InvariantCulture)).ToString();
         TakeReply();
+        var table = _client.wyswHSMain!.GetComponent<DisplayHS>()!;
+        if (table.scroll!.Transform.ChildCount != Math.Min(Rows, RankingList.MaxRows + 1)) throw new InvalidOperationException("the table built no rows");
     }
 
     [Benchmark]
