@@ -38,7 +38,9 @@ public static class TextMeasure
         ui.Rebuild();
         if (!ui.TryFindEntry(text, out var e) || e.Scale.Y <= 0f) return null;
         var box = e.Rect;
-        if (!Measure(text.Content, text.FontSize, text.Bold, e.Scale.Y, box.Width, text.Wrap, out _, out var perLine)) return null;
+        // A squeezed object (a row collapsing, a title growing in) draws its glyphs narrower, as the window does.
+        float xOverY = e.Scale.X / e.Scale.Y;
+        if (!Measure(text.Content, text.FontSize, text.Bold, e.Scale.Y, box.Width, text.Wrap, out _, out var perLine, xOverY)) return null;
         lineCount = perLine.Count;
         float linePx = text.FontSize * UIFonts.LineHeightPerEm * e.Scale.Y;
         float total = (lineCount - 1) * linePx * text.LineSpacing + linePx;
@@ -63,7 +65,7 @@ public static class TextMeasure
     }
 
     // Lines in window pixels, as the renderer breaks them at this scale (its face size and advances).
-    private static bool Measure(string text, int fontSize, bool bold, float pixelsPerUnit, float maxWidth, bool wrap, out float widest, out List<float> widths)
+    private static bool Measure(string text, int fontSize, bool bold, float pixelsPerUnit, float maxWidth, bool wrap, out float widest, out List<float> widths, float xOverY = 1f)
     {
         widest = 0f;
         widths = new List<float>();
@@ -73,7 +75,7 @@ public static class TextMeasure
         int size = UIFonts.PixelSize(linePx);
         lock (Lines)
         {
-            TextLines.Break(text ?? "", new MetricsAdvance(metrics, size, linePx / size), maxWidth, wrap, Lines);
+            TextLines.Break(text ?? "", new MetricsAdvance(metrics, size, linePx / size * xOverY), maxWidth, wrap, Lines);
             foreach (var l in Lines)
             {
                 widths.Add(l.Width);
