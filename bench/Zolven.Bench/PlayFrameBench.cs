@@ -4,11 +4,6 @@ using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Rendering;
-using Zolven.Platform.Resources;
-using Zolven.Platform.Services;
-using Zolven.Platform.Storage;
-using Zolven.Platform.Tweening;
-using Zolven.Scenes;
 
 namespace Zolven.Bench;
 
@@ -20,25 +15,15 @@ namespace Zolven.Bench;
 [MemoryDiagnoser]
 public class PlayFrameBench
 {
+    private MainSceneRun _run = null!;
     private HeadlessHost _host = null!;
-    private string _data = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "zolven-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        TweenSystem.Install();
-        PlatformServices.Install();
-        Debug.WriteToConsole = false;
-        _host = new HeadlessHost(_data, seed: 7);
-        // A player who has finished the tutorial: the game starts at once.
-        Prefs.SetInt(CamControl.TutorialEndKey, 1);
-        Assets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        MainScene.Register();
-        _host.LoadScene(MainScene.Name);
+        _run = new MainSceneRun(seed: 7);
+        _host = _run.Host;
         var cam = CamControl.Main!;
-        _host.Advance(12f); // the intro and the menu's first entrance
         cam.startgry();
         _host.Advance(6f);
         var spawner = GameObject.FindObjectOfType<Spawner>()!;
@@ -65,9 +50,5 @@ public class PlayFrameBench
     public void OneFrame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => _run.Dispose();
 }

@@ -23,4 +23,13 @@ public enum FaultMode
 
     /// <summary>The page is handled and its reply ends in "\r\n", the new identity among them.</summary>
     TrailingLineEnd,
+
+    /// <summary>The reply announces its whole length, sends half of it and drops the connection; nothing is changed.</summary>
+    CutShort,
+
+    /// <summary>
+    /// The reply never ends: a few bytes every <see cref="LocalScoreServer.TrickleInterval"/> until the game gives up
+    /// (or <see cref="LocalScoreServer.TrickleLimit"/> has passed); nothing is changed.
+    /// </summary>
+    Endless,
 }

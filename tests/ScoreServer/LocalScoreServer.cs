@@ -39,6 +39,14 @@ public sealed class LocalScoreServer : IDisposable
     /// <summary>How long a reply waits in <see cref="FaultMode.Slow"/>.</summary>
     public TimeSpan SlowDelay { get; set; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>How often a reply that never ends (<see cref="FaultMode.Endless"/>) sends its next bytes.</summary>
+    public TimeSpan TrickleInterval { get; set; } = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>When a reply that never ends stops all the same, so a client that never gives up can't hold the server.</summary>
+    public TimeSpan TrickleLimit { get; set; } = TimeSpan.FromMinutes(2);
+
+    private static readonly byte[] Trickle = Encoding.UTF8.GetBytes("Ala;10;");
+
     /// <summary>The raw request targets in order of arrival ("/poka2.php?ID=...").</summary>
     public IReadOnlyList<string> Journal
     {
@@ -214,6 +222,7 @@ public sealed class LocalScoreServer : IDisposable
         int status;
         byte[] body;
         TimeSpan delay = TimeSpan.Zero;
+        FaultMode misanswer = FaultMode.None;
         lock (_gate)
         {
             _journal.Add(target);
@@ -235,6 +244,10 @@ public sealed class LocalScoreServer : IDisposable
             {
                 (status, body) = (200, GarbageReply);
             }
+            else if (fault is FaultMode.CutShort or FaultMode.Endless)
+            {
+                (status, body, misanswer) = (200, [], fault);
+            }
             else
             {
                 var (s, text) = _pages.Handle(page, query);
@@ -246,6 +259,11 @@ public sealed class LocalScoreServer : IDisposable
         try
         {
             if (delay > TimeSpan.Zero) await Task.Delay(delay, _stopping.Token).ConfigureAwait(false);
+            if (misanswer != FaultMode.None)
+            {
+                await Misanswer(context.Response, misanswer).ConfigureAwait(false);
+                return;
+            }
             context.Response.StatusCode = status;
             context.Response.ContentType = "text/plain; charset=utf-8";
             context.Response.ContentLength64 = body.Length;
@@ -257,6 +275,31 @@ public sealed class LocalScoreServer : IDisposable
             // The game gave up first, or the server is stopping.
             context.Response.Abort();
         }
+    }
+
+    // A reply that can't be read: cut off after half its announced length, or one that trickles on and on.
+    private async Task Misanswer(HttpListenerResponse response, FaultMode fault)
+    {
+        response.StatusCode = 200;
+        response.ContentType = "text/plain; charset=utf-8";
+        if (fault == FaultMode.CutShort)
+        {
+            byte[] whole = Encoding.UTF8.GetBytes("Ala;5200;Poland;Bob;900;Spain;0");
+            response.ContentLength64 = whole.Length;
+            await response.OutputStream.WriteAsync(whole.AsMemory(0, whole.Length / 2), _stopping.Token).ConfigureAwait(false);
+            await response.OutputStream.FlushAsync(_stopping.Token).ConfigureAwait(false);
+            response.Abort();
+            return;
+        }
+        response.SendChunked = true;
+        var until = DateTime.UtcNow + TrickleLimit;
+        while (DateTime.UtcNow < until)
+        {
+            await response.OutputStream.WriteAsync(Trickle, _stopping.Token).ConfigureAwait(false);
+            await response.OutputStream.FlushAsync(_stopping.Token).ConfigureAwait(false);
+            await Task.Delay(TrickleInterval, _stopping.Token).ConfigureAwait(false);
+        }
+        response.Abort();
     }
 
     /// <summary>The first targeted fault that applies to this request, counted off; null for none.</summary>

@@ -38,7 +38,8 @@ public static class MenuScene
 
     private const int SortOrder = 5;
 
-    private static readonly Vector2 StripAt = new(-170f, -330f);
+    // The strip's centre, 20 units in from the right edge.
+    private static readonly Vector2 StripAt = new(-RankStripScene.Size.X / 2f - 20f, -330f);
     // The waiting text with its three dots on one line across the strip.
     private const int ConnectingFont = 18;
     private static readonly Color Ink = Palette.Navy;

@@ -61,6 +61,11 @@ public class DisplayHS : Component, IRankingTable
     protected override void OnEnable()
     {
         czysc();
+        if (Offline())
+        {
+            Wylaczone();
+            return;
+        }
         if (dane.Length == 0)
         {
             contPan?.SetActive(true);
@@ -109,8 +114,8 @@ public class DisplayHS : Component, IRankingTable
         return new Vector2(ScrollX, y);
     }
 
-    /// <summary>The name as players typed it: blanks travel to and from the server as "|".</summary>
-    public static string NameShown(string name) => name.Replace('|', ' ');
+    /// <summary>The name as players typed it (blanks travel to and from the server as "|"), drawable on one line.</summary>
+    public static string NameShown(string name) => NameText.Ranked(name);
 
     /// <summary>
     /// Splits a ranking list into rows when its last field is a whole number (the place); nothing is handed back
@@ -148,30 +153,55 @@ public class DisplayHS : Component, IRankingTable
         return kept;
     }
 
+    // At most the rows a reply from the server holds, and the player's own row after them when it lies beyond:
+    // one row object per entry of a long list would stall the frame and the memory.
     private void Buduj(string[] names, string[] points, string[] countries, int place)
     {
         czysc();
+        if (Offline())
+        {
+            Wylaczone();
+            return;
+        }
         contPan?.SetActive(false);
         int n = names.Length;
-        if (scroll != null && linia != null)
+        int own = RankingList.OwnRow(n, place);
+        int built = 0, ownAt = -1;
+        for (int i = 0; i < n; i++)
         {
-            for (int i = 0; i < n; i++) Wiersz(i, names[i], points[i], countries[i], i + 1 == place);
+            if (i >= RankingList.MaxRows && i != own) continue;
+            if (i == own) ownAt = built;
+            if (scroll != null && linia != null) Wiersz(built, i == own ? place : i + 1, names[i], points[i], countries[i], i == own);
+            built++;
         }
-        SetSize(Pitch * n);
+        SetSize(Pitch * built);
         if (scroll != null)
         {
-            var at = Polozenie(n, place);
+            var at = Polozenie(built, ownAt >= 0 ? ownAt + 1 : place);
             scroll.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
         }
     }
 
-    private void Wiersz(int i, string name, string points, string country, bool own)
+    private static bool Offline() => HSController.Instance is { Online: false };
+
+    // Offline no list ever comes: in place of an empty view the table is only its card saying online scores are
+    // off, in the middle of the table's place, for the classic rows and the puzzle rows alike.
+    private void Wylaczone()
+    {
+        polePrzes?.SetActive(false);
+        if (contPan == null) return;
+        if (contPan.GetComponent<UIRect>() is { } card) card.AnchoredPosition = Vector2.Zero;
+        contPan.SetActive(true);
+    }
+
+    // Row `i` of those built, numbered `number`.
+    private void Wiersz(int i, int number, string name, string points, string country, bool own)
     {
         var row = linia!.Instantiate(Vector3.Zero, Quaternion.Identity, scroll!.Transform);
         row.Transform.LocalPosition = Vector3.Zero;
         row.Transform.LocalScale = Vector3.One;
         var t = row.Transform;
-        SetText(t, MiejsceIndex, (i + 1).ToString(CultureInfo.InvariantCulture) + ".");
+        SetText(t, MiejsceIndex, number.ToString(CultureInfo.InvariantCulture) + ".");
         SetText(t, ImieIndex, NameShown(name));
         SetText(t, PunktyIndex, points);
         if (t.GetChild(FlagaIndex).GameObject.GetComponent<Image>() is { } flag)

@@ -66,6 +66,7 @@ public class DisplayScoresScript : Component, IRankStrip
             _showWithList = true;
             return;
         }
+        Spoczynek();
         imie = Prefs.GetString("imie", "");
         kraj = Prefs.GetString("Kraj", "Unknown");
         punktyUpdate();
@@ -123,7 +124,7 @@ public class DisplayScoresScript : Component, IRankStrip
     {
         imie = i;
         kraj = k;
-        if (i2 != null) i2.Content = i;
+        if (i2 != null) i2.Content = NameText.Drawable(i);
         if (f2 != null) f2.Sprite = FlagPath + k;
     }
 
@@ -204,6 +205,27 @@ public class DisplayScoresScript : Component, IRankStrip
         if (m2k != null) Tween.ScaleTo(m2k, new TweenArgs { Scale = Vector3.One, Time = 0.6f, Ease = "easeoutquart" });
     }
 
+    /// <summary>
+    /// The rows at rest: a climb cut short by a hide leaves the player's row collapsed, the rows it moved hidden and
+    /// the copies mid-slide, and its tweens would resume on the next showing. The redraw after this sets the texts.
+    /// </summary>
+    private void Spoczynek()
+    {
+        foreach (var go in new[] { m1k, m2k, m3k, m1kf, m3kf, m0kf })
+        {
+            if (GameObject.Exists(go)) Tween.Stop(go!);
+        }
+        if (m2k != null) m2k.Transform.LocalScale = Vector3.One;
+        m1k?.SetActive(true);
+        m2k?.SetActive(true);
+        m3k?.SetActive(true);
+        SetItems(m3, i3, p3, f3, true);
+        SetItems(m0f, i0f, p0f, f0f, true);
+        Put(m1kf, CopyAboveY, false);
+        Put(m3kf, CopyBelowY, false);
+        Put(m0kf, IncomingY, false);
+    }
+
     private void Redraw(int place)
     {
         if (place == 1)
@@ -231,7 +253,7 @@ public class DisplayScoresScript : Component, IRankStrip
     private void PlayerRow(int place)
     {
         SetPlace(m2, place);
-        if (i2 != null) i2.Content = imie;
+        if (i2 != null) i2.Content = NameText.Drawable(imie);
         if (p2 != null) p2.Content = punkty.ToString(CultureInfo.InvariantCulture);
         if (f2 != null) f2.Sprite = FlagPath + kraj;
     }

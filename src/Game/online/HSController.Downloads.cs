@@ -6,8 +6,8 @@ namespace Zolven.Online;
 
 /// <summary>
 /// The downloads: the classic and puzzle ranking lists, handed to the tables and strips in a fixed order, the
-/// player's server score that uploads must beat, and the place request of the high-score panel. Failures are
-/// dropped without a word; a reply that isn't a well-formed list changes nothing.
+/// player's server score that uploads must beat, and the place request of the high-score panel. A failure
+/// changes nothing and is said in one line naming the page; so does a reply that isn't a well-formed list.
 /// </summary>
 public partial class HSController
 {
@@ -24,12 +24,26 @@ public partial class HSController
         var request = Send(new ScoreQuery(highscoreURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
-        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        if (request.Error != null)
         {
-            Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
+            LogFailure(request);
             yield break;
         }
+        TakeClassicList(request.Text);
+    }
+
+    /// <summary>
+    /// A classic ranking reply that has arrived: kept in <see cref="onlineHighscore"/> and handed to the game-over
+    /// table, the main-menu table and the classic strip, in that order; a malformed one changes nothing.
+    /// </summary>
+    public void TakeClassicList(string reply)
+    {
+        if (!RankingList.TryParse(reply, out string[] fields, out string problem, out int leftOut))
+        {
+            Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
+            return;
+        }
+        LogLeftOut("classic", leftOut);
         onlineHighscore = fields;
         // Game-over table, main-menu table, classic strip: the order the panels rely on.
         HandToTable(wysw2, fields);
@@ -42,12 +56,17 @@ public partial class HSController
         var request = Send(new ScoreQuery(highscorePuzzURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
-        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem))
+        if (request.Error != null)
+        {
+            LogFailure(request);
+            yield break;
+        }
+        if (!RankingList.TryParse(request.Text, out string[] fields, out string problem, out int leftOut))
         {
             Debug.LogWarning($"Score server: the puzzle ranking reply is malformed ({problem}); the table and the strip keep their lists.");
             yield break;
         }
+        LogLeftOut("puzzle", leftOut);
         var table = Receiver<IRankingTable>(wyswHSMain);
         if (table != null)
         {
@@ -70,7 +89,11 @@ public partial class HSController
         var request = Send(new ScoreQuery(retMURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
-        if (request.Error != null) yield break;
+        if (request.Error != null)
+        {
+            LogFailure(request);
+            yield break;
+        }
         string reply = request.Text;
         if (reply.Length == 0)
         {
@@ -91,7 +114,15 @@ public partial class HSController
         var request = Send(new ScoreQuery(podajMURL).Add("ID=", PlayerIdentity.Stored()));
         yield return request;
         underWay--;
+        LogFailure(request);
         // The server learns that the high scores were looked at; its answer isn't used.
+    }
+
+    private static void LogLeftOut(string which, int leftOut)
+    {
+        if (leftOut <= 0) return;
+        Debug.LogWarning($"Score server: the {which} ranking reply holds more than {RankingList.MaxRows} rows; "
+            + $"{leftOut.ToString(CultureInfo.InvariantCulture)} entries beyond them are left out (the player's own row is kept).");
     }
 
     private static void HandToTable(GameObject? holder, string[] fields)

@@ -5,7 +5,7 @@ namespace Zolven.Online;
 
 /// <summary>
 /// The small updates of the player's record on the server: the opening count, the gem count, the name and the
-/// country. Their failures are dropped; a name or country change that arrives is followed by a log entry.
+/// country. Their failures are dropped with one log line; a name or country change that arrives is followed by a log entry.
 /// </summary>
 public partial class HSController
 {
@@ -28,6 +28,7 @@ public partial class HSController
         var request = Send(new ScoreQuery(endpoint).Add("ID=", PlayerIdentity.Stored()).Add("&ile=", ile));
         yield return request;
         underWay--;
+        LogFailure(request);
     }
 
     private IEnumerator NameChange(string imie)
@@ -35,6 +36,7 @@ public partial class HSController
         var request = Send(new ScoreQuery(nameChangeURL).Add("ID=", PlayerIdentity.Stored()).Add("&name=", imie));
         yield return request;
         underWay--;
+        LogFailure(request);
         if (request.Error == null && !CamControl.testy) startLog("nameChange", 0);
     }
 
@@ -43,6 +45,7 @@ public partial class HSController
         var request = Send(new ScoreQuery(flagChangeURL).Add("ID=", PlayerIdentity.Stored()).Add("&flag=", imie));
         yield return request;
         underWay--;
+        LogFailure(request);
         if (request.Error == null && !CamControl.testy) startLog("flagChange", 0);
     }
 }

@@ -224,20 +224,37 @@ public partial class HSController : Component
     {
         underWay++;
         if (!online) return ServerRequest.Failed("offline");
-        return addressUsable ? ServerRequest.Send(query.ToString(), RequestTimeout()) : ServerRequest.Failed("no usable score server address");
+        var request = addressUsable ? ServerRequest.Send(query.ToString(), RequestTimeout()) : ServerRequest.Failed("no usable score server address");
+        request.Page = query.Page;
+        return request;
     }
 
     private void PrintError(string error)
     {
         // Playing offline is no error.
         if (!online) return;
-        // The HTTP layer's errors name at most the host; no setting is printed, and should an error ever quote a
-        // request, the identity and signature it carries must not ride along.
+        Debug.Log(ErrorLine + Said(error));
+    }
+
+    /// <summary>
+    /// The one line of a request that failed silently before: a reply cut short or never ending would otherwise
+    /// leave a view waiting with nothing said anywhere. Offline nothing is said.
+    /// </summary>
+    private void LogFailure(ServerRequest request)
+    {
+        if (!online || request.Error == null) return;
+        Debug.LogWarning($"Score server: {request.Page} failed: {Said(request.Error)}.");
+    }
+
+    // The HTTP layer's errors name at most the host; no setting is printed, and should an error ever quote a
+    // request, the identity and signature it carries must not ride along.
+    private string Said(string error)
+    {
         string id = PlayerIdentity.Stored();
         bool leaks = error.Contains('?') || (id.Length > 0 && error.Contains(id, StringComparison.Ordinal))
             || (secretKey.Length > 0 && error.Contains(secretKey, StringComparison.Ordinal));
         if (!leaks && serverHost.Length > 0) error = error.Replace(serverHost, "score server", StringComparison.OrdinalIgnoreCase);
-        Debug.Log(ErrorLine + (leaks ? "request failed" : error));
+        return leaks ? "request failed" : error;
     }
 
     /// <summary>The controller's language, or the desktop's while the controller hasn't set it (or there is none).</summary>

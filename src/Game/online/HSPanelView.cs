@@ -41,11 +41,11 @@ public static class HSPanelView
         var table = RankingTableView.Build(dane.Transform, TableName, Vector2.Zero, RowsInView, czyGameOver: false, out var waiting);
         waiting.Content = OnlineTexts.Get(OnlineTexts.Waiting, jezyk);
 
-        var cont = UIFactory.Image(panel.Transform, "Cont", new Vector2(440f, 80f), new Vector2(0f, -440f), Gold);
+        var cont = UIFactory.Image(panel.Transform, "Cont", new Vector2(520f, 80f), new Vector2(0f, -440f), Gold);
         cont.CornerRadius = 40f;
         cont.RaycastTarget = false;
         cont.GameObject.AddComponent<ButtScript>();
-        UIFactory.Text(cont.Transform, "Text", OnlineTexts.Get(OnlineTexts.TapPrompt, jezyk), 34, new Vector2(440f, 80f), Vector2.Zero, Ink);
+        UIFactory.Text(cont.Transform, "Text", OnlineTexts.Get(OnlineTexts.TapPrompt, jezyk), 34, new Vector2(460f, 80f), Vector2.Zero, Ink);
 
         var script = panel.GameObject.AddComponent<HSShowScript>(h =>
         {
@@ -65,10 +65,11 @@ public static class HSPanelView
 
     private static GameObject Title(Transform parent, string name, string text, Color color)
     {
-        var title = UIFactory.Image(parent, name, new Vector2(560f, 96f), new Vector2(0f, 370f), color);
+        // Wide enough for the longest title of the four languages on one line, clear of the rounded ends.
+        var title = UIFactory.Image(parent, name, new Vector2(680f, 96f), new Vector2(0f, 370f), color);
         title.CornerRadius = 48f;
         title.RaycastTarget = false;
-        UIFactory.Text(title.Transform, "Text", text, 46, new Vector2(540f, 96f), Vector2.Zero, Color.White).Bold = true;
+        UIFactory.Text(title.Transform, "Text", text, 46, new Vector2(620f, 96f), Vector2.Zero, Color.White).Bold = true;
         return title.GameObject;
     }
 }

@@ -10,7 +10,7 @@ namespace Zolven.Online;
 /// </summary>
 public static class RankStripScene
 {
-    public static readonly Vector2 Size = new(300f, 150f);
+    public static readonly Vector2 Size = new(380f, 150f);
 
     private static readonly Color PanelColor = Palette.Navy.WithAlpha(0.82f);
     private static readonly Color Gold = Palette.Gold;
@@ -38,17 +38,23 @@ public static class RankStripScene
         return s;
     }
 
-    // A row in the strip's units: place, flag, the name's column and the points, right-aligned at the row's end.
-    // At this size "Player 0000" fits the name's column and five digits the points' room to its right.
-    public const int RowFont = 21;
-    private static readonly Vector2 NameSize = new(133f, 34f), NameAt = new(6.5f, 0f);
-    private static readonly Vector2 PointsSize = new(80f, 34f), PointsAt = new(100f, 0f);
+    // A row in the strip's units, left to right: the place (right-aligned, room for six digits and the dot), the
+    // flag, the name's column and the points (right-aligned at the row's end, room for ten digits). At this size
+    // "Player 0000" fits the name's column, and a gap stays between the columns whatever the numbers.
+    public const int RowFont = 20;
+    private const float RowWidth = 370f, RowHeight = 34f, Gap = 6f;
+    private static readonly Vector2 PlaceSize = new(78f, RowHeight), PlaceAt = new(-RowWidth / 2f + 39f, 0f);
+    private static readonly Vector2 FlagSize = new(28f, 19f), FlagAt = new(PlaceAt.X + 39f + Gap + 14f, 0f);
+    private static readonly Vector2 PointsSize = new(122f, RowHeight), PointsAt = new(RowWidth / 2f - 61f, 0f);
+    private static readonly float NameLeft = FlagAt.X + 14f + Gap, NameRight = PointsAt.X - 61f - Gap;
+    private static readonly Vector2 NameSize = new(NameRight - NameLeft, RowHeight), NameAt = new((NameLeft + NameRight) / 2f, 0f);
 
     private static (GameObject, Text, Text, Text, Image) Row(Transform parent, string name, float y, Color color)
     {
-        var row = UIFactory.Rect(parent, name, new Vector2(290f, 34f), new Vector2(0f, y));
-        var place = UIFactory.Text(row.Transform, "m", "", RowFont, new Vector2(50f, 34f), new Vector2(-120f, 0f), color);
-        var flag = UIFactory.Image(row.Transform, "f", new Vector2(30f, 20f), new Vector2(-77f, 0f), Color.White);
+        var row = UIFactory.Rect(parent, name, new Vector2(RowWidth, RowHeight), new Vector2(0f, y));
+        var place = UIFactory.Text(row.Transform, "m", "", RowFont, PlaceSize, PlaceAt, color, TextAnchor.MiddleRight);
+        place.Wrap = false;
+        var flag = UIFactory.Image(row.Transform, "f", FlagSize, FlagAt, Color.White);
         // A row is one line: a long name is cut at its column rather than running over the points or the row below.
         var who = UIFactory.ClippedText(row.Transform, "i", RowFont, NameSize, NameAt, color);
         var points = UIFactory.Text(row.Transform, "p", "", RowFont, PointsSize, PointsAt, color, TextAnchor.MiddleRight);

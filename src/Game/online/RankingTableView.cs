@@ -71,7 +71,10 @@ public static class RankingTableView
         return table;
     }
 
-    // One row: an opaque base under the background child, then place, flag, name and points.
+    // One row, left to right: the place (right-aligned, room for six digits and the dot), the flag, the name's
+    // column and the points (right-aligned, room for ten digits), with a gap between the columns.
+    private const float PlaceWidth = 150f, FlagWidth = 56f, PointsWidth = 226f, Edge = 8f, Gap = 10f;
+
     private static GameObject BuildRow()
     {
         var row = new GameObject(RowTemplate) { Layer = Layers.UI };
@@ -79,13 +82,19 @@ public static class RankingTableView
         row.AddComponent<Image>(i => i.Color = RowBase);
         var tlo = UIFactory.Image(row.Transform, "Tlo", Vector2.Zero, Vector2.Zero, DisplayHS.EvenRow);
         tlo.GetComponent<UIRect>()!.Fill();
-        UIFactory.Text(row.Transform, "Miejsce", "", 32, new Vector2(90f, 60f), new Vector2(-295f, 0f), Ink, TextAnchor.MiddleRight).Bold = true;
-        var flag = UIFactory.Image(row.Transform, "Flaga", new Vector2(64f, 46f), new Vector2(-200f, 0f), Color.White);
+        float left = -DisplayHS.Width / 2f + Edge, right = DisplayHS.Width / 2f - Edge;
+        float flagLeft = left + PlaceWidth + Gap, nameLeft = flagLeft + FlagWidth + Gap, nameRight = right - PointsWidth - Gap;
+        var place = UIFactory.Text(row.Transform, "Miejsce", "", 32, new Vector2(PlaceWidth, 60f), new Vector2(left + PlaceWidth / 2f, 0f), Ink, TextAnchor.MiddleRight);
+        place.Bold = true;
+        place.Wrap = false;
+        var flag = UIFactory.Image(row.Transform, "Flaga", new Vector2(FlagWidth, 40f), new Vector2(flagLeft + FlagWidth / 2f, 0f), Color.White);
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
         // Cut at the points' column: a name can be 20 characters long.
-        UIFactory.ClippedText(row.Transform, "Imie", 32, new Vector2(330f, 60f), new Vector2(20f, 0f), Ink);
-        UIFactory.Text(row.Transform, "Punkty", "", 32, new Vector2(150f, 60f), new Vector2(260f, 0f), Ink, TextAnchor.MiddleRight).Bold = true;
+        UIFactory.ClippedText(row.Transform, "Imie", 32, new Vector2(nameRight - nameLeft, 60f), new Vector2((nameLeft + nameRight) / 2f, 0f), Ink);
+        var points = UIFactory.Text(row.Transform, "Punkty", "", 32, new Vector2(PointsWidth, 60f), new Vector2(right - PointsWidth / 2f, 0f), Ink, TextAnchor.MiddleRight);
+        points.Bold = true;
+        points.Wrap = false;
         return row;
     }
 }

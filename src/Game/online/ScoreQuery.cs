@@ -12,7 +12,16 @@ public sealed class ScoreQuery
 {
     private readonly StringBuilder _url;
 
-    public ScoreQuery(string endpoint) => _url = new StringBuilder(endpoint, endpoint.Length + 96);
+    public ScoreQuery(string endpoint)
+    {
+        _url = new StringBuilder(endpoint, endpoint.Length + 96);
+        int q = endpoint.IndexOf('?');
+        string path = q < 0 ? endpoint : endpoint[..q];
+        Page = path[(path.LastIndexOf('/') + 1)..];
+    }
+
+    /// <summary>The page asked for ("poka2.php"): what a log line may name, unlike the address.</summary>
+    public string Page { get; }
 
     /// <summary>
     /// A value sent as it is. The pages take these from a fixed vocabulary (event names, country names, the

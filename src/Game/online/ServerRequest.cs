@@ -18,6 +18,9 @@ public sealed class ServerRequest : IYieldInstruction
         _failure = failure;
     }
 
+    /// <summary>The page asked for ("poka2.php"), for log lines; set by the client.</summary>
+    public string Page { get; internal set; } = "";
+
     /// <summary>Sends the request now; the transfer ends (with a reply, an error or "timeout") within the timeout.</summary>
     public static ServerRequest Send(string url, TimeSpan timeout) =>
         IsSendable(url) ? new ServerRequest(new HttpGet(url, timeout), null) : Failed("bad address");

@@ -24,18 +24,37 @@ public class connectingScript : Component
     /// <summary>Where the animated text is shown.</summary>
     public Text? con;
 
-    /// <summary>What the panel says instead when the game plays offline: no list will ever come.</summary>
-    public const string OfflineText = "online scores are off";
+    /// <summary>What the panel says instead when the game plays offline (no list will ever come), in the game's language.</summary>
+    public string offline = OnlineTexts.Get(OnlineTexts.ScoresOff, SystemLanguage.Name);
+
+    /// <summary>Widest the panel grows to hold <see cref="offline"/>; longer, the message takes a second line.</summary>
+    public float offlineWidth = 620f;
 
     protected override void OnEnable()
     {
         if (HSController.Instance is { Online: false })
         {
             // Waiting and asking again would promise a list that offline play never gets.
-            if (con != null) con.Content = OfflineText;
+            SayOffline();
             return;
         }
         StartCoroutine(ruszaj());
+    }
+
+    // The message in a card sized to it: its lines as the font measures them, and a margin of half a line.
+    private void SayOffline()
+    {
+        if (con == null) return;
+        con.Content = offline;
+        float line = con.FontSize * TextMeasure.LineHeightPerEm;
+        float width = TextMeasure.Width(offline, con.FontSize, con.Bold);
+        int lines = width > offlineWidth ? 2 : 1;
+        if (width <= 0f) width = offlineWidth;
+        var size = new System.Numerics.Vector2(MathF.Min(width, offlineWidth) + 2f * line, lines * line + line);
+        if (GetComponent<UIRect>() is { } card) card.SizeDelta = size;
+        // The text fills the card less the margin at either side, so a second line breaks within it.
+        if (con.GetComponent<UIRect>() is { } box) box.SizeDelta = new System.Numerics.Vector2(-2f * line, 0f);
+        if (GetComponent<Image>() is { } image) image.CornerRadius = MathF.Min(20f, size.Y / 2f);
     }
 
     /// <summary>One wait of twelve one-second steps, the first a second after the showing.</summary>

@@ -23,15 +23,27 @@ internal static class UIFonts
     /// <summary>The face for a line height in pixels.</summary>
     public static UIFont Get(bool bold, float linePixels)
     {
-        int k = 0;
-        while (k < Sizes.Length - 1 && Sizes[k] < linePixels - 0.5f) k++;
+        int k = SizeIndex(linePixels);
         var table = bold ? Bold : Regular;
         return table[k] ??= Load(bold, Sizes[k]);
     }
 
+    /// <summary>The pixel size a text of this line height is drawn from.</summary>
+    public static int PixelSize(float linePixels) => Sizes[SizeIndex(linePixels)];
+
+    /// <summary>The bundled face's file.</summary>
+    public static string PathOf(bool bold) => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    private static int SizeIndex(float linePixels)
+    {
+        int k = 0;
+        while (k < Sizes.Length - 1 && Sizes[k] < linePixels - 0.5f) k++;
+        return k;
+    }
+
     private static UIFont Load(bool bold, int size)
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        string path = PathOf(bold);
         if (File.Exists(path))
         {
             var cps = Codepoints();

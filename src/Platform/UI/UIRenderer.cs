@@ -12,13 +12,7 @@ namespace Zolven.Platform.UI;
 /// </summary>
 public static unsafe class UIRenderer
 {
-    private struct Line
-    {
-        public int Start, End;
-        public float Width;
-    }
-
-    private static readonly List<Line> Lines = new();
+    private static readonly List<TextLine> Lines = new();
     private static bool _scissor;
     private static Rect _scissorRect;
     private static bool _failed;
@@ -334,85 +328,15 @@ public static unsafe class UIRenderer
         Raylib.DrawTexturePro(font.Font.Texture, src, dst, Vector2.Zero, 0f, color);
     }
 
-    /// <summary>Splits a text into lines at line breaks and, when wrapping, at spaces (or inside an over-long word).</summary>
-    private static void BreakLines(string s, UIFont font, float sx, float maxWidth, bool wrap)
+    private static void BreakLines(string s, UIFont font, float sx, float maxWidth, bool wrap) =>
+        TextLines.Break(s, new FontAdvance(font, sx), maxWidth, wrap, Lines);
+
+    private readonly struct FontAdvance(UIFont font, float sx) : TextLines.IAdvance
     {
-        Lines.Clear();
-        int start = 0, lastSpace = -1;
-        float width = 0f, widthAtSpace = 0f;
-        int i = 0;
-        while (i < s.Length)
-        {
-            if (s[i] == '\n')
-            {
-                Lines.Add(new Line { Start = start, End = i, Width = width });
-                i++;
-                start = i;
-                width = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            int cp = Codepoint(s, i, out int n);
-            float adv = font.Advance(font.GlyphIndex(cp)) * sx;
-            if (wrap && width + adv > maxWidth + 0.5f && i > start)
-            {
-                if (cp == ' ')
-                {
-                    Lines.Add(new Line { Start = start, End = i, Width = width });
-                    i++;
-                    start = i;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
-                }
-                if (lastSpace >= start)
-                {
-                    Lines.Add(new Line { Start = start, End = lastSpace, Width = widthAtSpace });
-                    start = lastSpace + 1;
-                    width = Measure(s, start, i, font, sx);
-                    lastSpace = -1;
-                    continue;
-                }
-                Lines.Add(new Line { Start = start, End = i, Width = width });
-                start = i;
-                width = 0f;
-                continue;
-            }
-            if (cp == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = width;
-            }
-            width += adv;
-            i += n;
-        }
-        Lines.Add(new Line { Start = start, End = s.Length, Width = width });
+        public float Of(int codepoint) => font.Advance(font.GlyphIndex(codepoint)) * sx;
     }
 
-    private static float Measure(string s, int from, int to, UIFont font, float sx)
-    {
-        float w = 0f;
-        int i = from;
-        while (i < to)
-        {
-            int cp = Codepoint(s, i, out int n);
-            w += font.Advance(font.GlyphIndex(cp)) * sx;
-            i += n;
-        }
-        return w;
-    }
-
-    private static int Codepoint(string s, int i, out int length)
-    {
-        char c = s[i];
-        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-        {
-            length = 2;
-            return char.ConvertToUtf32(c, s[i + 1]);
-        }
-        length = 1;
-        return c;
-    }
+    private static int Codepoint(string s, int i, out int length) => TextLines.Codepoint(s, i, out length);
 
     // ---- immediate-mode GUI ----
 

@@ -29,7 +29,8 @@ public class HighScorePanelTests
         return f;
     }
 
-    private static string[] FirstColumn(DisplayHS table, int child)
+    /// <summary>One column of the table's rows, top to bottom.</summary>
+    internal static string[] FirstColumn(DisplayHS table, int child)
     {
         var content = table.scroll!.Transform;
         return Enumerable.Range(0, content.ChildCount)

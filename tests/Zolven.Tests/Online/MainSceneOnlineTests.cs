@@ -16,10 +16,13 @@ public class MainSceneOnlineTests
 {
     private const string Id = "0123456789abcdef01234567";
 
-    [Fact]
-    public void TheClassicStripRanksTheGameAndAfterTheGameOverHoldsThePlayersPlace()
+    /// <summary>
+    /// A classic game of "Gracz", whose 0 stands on the server below Ala's 5200 and Ola's 150, with the strip's
+    /// list in.
+    /// </summary>
+    internal static ClassicFixture ClassicAgainstAlaAndOla(out DisplayScoresScript strip)
     {
-        using var f = new ClassicFixture(launch: false);
+        var f = new ClassicFixture(launch: false);
         f.Launch(() =>
         {
             f.Server.AddPlayer("Ala", 5200, "Poland");
@@ -30,8 +33,16 @@ public class MainSceneOnlineTests
         });
         f.ToMenu();
         f.StartClassic();
-        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
-        Assert.True(f.StepUntil(() => strip.dane.Length > 0), "the strip got no ranking list");
+        var s = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        Assert.True(f.StepUntil(() => s.dane.Length > 0), "the strip got no ranking list");
+        strip = s;
+        return f;
+    }
+
+    [Fact]
+    public void TheClassicStripRanksTheGameAndAfterTheGameOverHoldsThePlayersPlace()
+    {
+        using var f = ClassicAgainstAlaAndOla(out var strip);
 
         // Two lines of 7 from an O block: 280 points, between Ala and Ola.
         f.ReplaceBlock("GroupO");
@@ -146,22 +157,39 @@ public class MainSceneOnlineTests
         Assert.True(f.Cam.PuzzEndSolved!.ActiveSelf);
     }
 
-    [Fact]
-    public void WithNoServerAddressTheHighScorePanelSaysOnlineScoresAreOffAndWaitsForNothing()
+    [Theory]
+    [InlineData("en-GB", "Online scores are off")]
+    [InlineData("pl-PL", "Wyniki online są wyłączone")]
+    [InlineData("es-ES", "Puntuaciones en línea desactivadas")]
+    [InlineData("pt-PT", "Pontuações online desativadas")]
+    public void WithNoServerAddressBothTablesOfTheHighScorePanelSayOnlineScoresAreOffInACardSizedToIt(string culture, string message)
     {
+        using var lang = new DesktopLanguage(culture);
         using var f = new ClassicFixture(online: false);
         f.ToMenu();
         f.Host.Click(MenuScene.HighScoresButtonName);
-        var panel = GameObject.Find(HSPanelView.TableName)!.GetComponent<DisplayHS>()!.contPan!;
-        var text = panel.GetComponent<connectingScript>()!.con!;
-        // Longer than a connecting wait, after which it would ask again.
+        var table = GameObject.Find(HSPanelView.TableName)!.GetComponent<DisplayHS>()!;
+        var card = table.contPan!;
+        var text = card.GetComponent<connectingScript>()!.con!;
+        // Longer than a connecting wait, after which it would ask again; then the switch to the puzzle table.
         for (int frame = 0; frame < 900; frame++)
         {
             f.Host.Step();
-            if (!panel.ActiveInHierarchy) continue;
-            Assert.Equal(connectingScript.OfflineText, text.Content);
+            if (frame == 400) f.Host.Tap(270f, 40f);
+            if (frame < 260) continue; // the panel's parts pop in
+            Assert.True(card.ActiveInHierarchy, $"frame {frame}: nothing says that online scores are off");
+            Assert.Equal(message, text.Content);
+            Assert.False(table.polePrzes!.ActiveInHierarchy, "the empty table's view still stands");
         }
-        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1, f.Menu.HSPanel!.GetComponent<HSShowScript>()!.State);
+
+        // The card holds its message on one line, with a margin of at most two lines' height around it.
+        var ink = TextMeasure.DrawnLines(text, out int lines)!.Value;
+        var box = UIQuery.ScreenRect(card);
+        Assert.Equal(1, lines);
+        Assert.True(ink.X > box.X && ink.XMax < box.XMax && ink.Y > box.Y && ink.YMax < box.YMax, $"the message {ink} stands out of its card {box}");
+        Assert.InRange(box.Width - ink.Width, 0f, 2.5f * ink.Height);
+        Assert.InRange(box.Height - ink.Height, 0f, 1.5f * ink.Height);
         Assert.Empty(f.Server.Journal);
     }
 

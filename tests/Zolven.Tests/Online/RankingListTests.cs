@@ -22,7 +22,7 @@ public class RankingListTests
     [MemberData(nameof(Malformed))]
     public void AListThatIsNotTriplesAndAWholeNumberPlaceIsRefused(string reply)
     {
-        Assert.False(RankingList.TryParse(reply, out var fields, out var problem));
+        Assert.False(RankingList.TryParse(reply, out var fields, out var problem, out _));
         Assert.Empty(fields);
         Assert.NotEmpty(problem);
     }
@@ -34,7 +34,7 @@ public class RankingListTests
     [InlineData(";-3;Unknown;+1", 4)]
     public void AWellFormedListKeepsEveryFieldAsReceived(string reply, int count)
     {
-        Assert.True(RankingList.TryParse(reply, out var fields, out _));
+        Assert.True(RankingList.TryParse(reply, out var fields, out _, out _));
         Assert.Equal(count, fields.Length);
         Assert.Equal(reply.Split(';'), fields);
     }
@@ -49,7 +49,7 @@ public class RankingListTests
     [InlineData("Polska")]
     public void ACountryThatCannotNameAFlagPictureBecomesUnknown(string country)
     {
-        Assert.True(RankingList.TryParse($"Ala;10;{country};0", out var fields, out _));
+        Assert.True(RankingList.TryParse($"Ala;10;{country};0", out var fields, out _, out _));
         Assert.Equal(["Ala", "10", "Unknown", "0"], fields);
     }
 
@@ -72,7 +72,7 @@ public class RankingListTests
     [MemberData(nameof(StripLists))]
     public void ThePuzzleStripGetsTheListWithoutThePlayersRow(string reply, string[]? strip)
     {
-        Assert.True(RankingList.TryParse(reply, out var fields, out _));
+        Assert.True(RankingList.TryParse(reply, out var fields, out _, out _));
 
         bool made = RankingList.TryStripList(fields, out var list);
 

@@ -19,7 +19,7 @@ public class ResultPanelTests
 
     // Through the menu, the list (which hands the strip its count when it shows) and pack 1's grid, chosen as
     // soon as the rows are in, before the dial's end, into level 10101.
-    private static ScreensFixture InLevel(string? pack1 = null, bool withList = true)
+    internal static ScreensFixture InLevel(string? pack1 = null, bool withList = true)
     {
         var f = new ScreensFixture(pack1 == null ? null : new Dictionary<int, string> { [1] = pack1 });
         if (withList)
