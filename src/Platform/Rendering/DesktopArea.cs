@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zolven.Platform.Engine;
 
@@ -67,8 +66,6 @@ internal static class DesktopArea
     /// <summary>What the X11 window manager says, read through Xlib; null wherever it says nothing.</summary>
     private static class X11
     {
-        private const string Lib = "libX11.so.6";
-        private const nuint Cardinal = 6;
         private static bool _unavailable;
 
         public static (int X, int Y, int W, int H)? WorkArea()
@@ -91,35 +88,16 @@ internal static class DesktopArea
         }
 
         /// <summary>A CARDINAL property of the root window or of the game's window, as numbers.</summary>
-        private static unsafe long[]? Read(bool root, string name, int count)
+        private static long[]? Read(bool root, string name, int count)
         {
             if (_unavailable || !OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
             IntPtr display = IntPtr.Zero;
             try
             {
-                display = XOpenDisplay(IntPtr.Zero);
+                display = Xlib.XOpenDisplay(IntPtr.Zero);
                 if (display == IntPtr.Zero) return null;
-                nuint window = root ? XDefaultRootWindow(display) : (nuint)Raylib.GetWindowHandle();
-                if (window == 0) return null;
-                nuint atom = XInternAtom(display, name, 1);
-                if (atom == 0) return null;
-                if (XGetWindowProperty(display, window, atom, 0, count, 0, Cardinal, out var type, out int format,
-                        out var items, out _, out var data) != 0 || data == IntPtr.Zero)
-                {
-                    return null;
-                }
-                try
-                {
-                    if (type != Cardinal || format != 32) return null;
-                    // Format-32 properties come back as C longs.
-                    var result = new long[(int)Math.Min(items, (nuint)count)];
-                    for (int i = 0; i < result.Length; i++) result[i] = ((nint*)data)[i];
-                    return result;
-                }
-                finally
-                {
-                    XFree(data);
-                }
+                nuint window = root ? Xlib.XDefaultRootWindow(display) : Xlib.OwnWindow(display);
+                return window == 0 ? null : Xlib.Cardinals(display, window, name, count);
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
             {
@@ -129,21 +107,8 @@ internal static class DesktopArea
             }
             finally
             {
-                if (display != IntPtr.Zero) XCloseDisplay(display);
+                if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
             }
         }
-
-        [DllImport(Lib)] private static extern IntPtr XOpenDisplay(IntPtr name);
-        [DllImport(Lib)] private static extern int XCloseDisplay(IntPtr display);
-        [DllImport(Lib)] private static extern nuint XDefaultRootWindow(IntPtr display);
-        [DllImport(Lib)] private static extern int XFree(IntPtr data);
-
-        [DllImport(Lib, CharSet = CharSet.Ansi, BestFitMapping = false)]
-        private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-        [DllImport(Lib)]
-        private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-            int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter,
-            out IntPtr data);
     }
 }

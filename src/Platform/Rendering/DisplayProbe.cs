@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zolven.Platform.Rendering;
 
 /// <summary>
@@ -8,26 +6,23 @@ namespace Zolven.Platform.Rendering;
 /// </summary>
 internal static class DisplayProbe
 {
-    private const string X11 = "libX11.so.6";
-
     /// <summary>Why no window can be opened on this machine's display, or null where one can be tried.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() ? X11Problem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
 
     private static string? X11Problem(string? display)
     {
         if (string.IsNullOrEmpty(display)) return "DISPLAY is not set, so there is no X display to draw on";
-        if (!NativeLibrary.TryLoad(X11, out var library)) return $"the X11 client library ({X11}) is not installed";
-        // The library stays loaded: Raylib's window system takes it up straight after.
-        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-        {
-            return $"{X11} has no XOpenDisplay";
-        }
         IntPtr connection;
-        unsafe
+        try
         {
-            connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-            if (connection != IntPtr.Zero) ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            connection = Xlib.XOpenDisplay(IntPtr.Zero);
         }
-        return connection == IntPtr.Zero ? $"the X display '{display}' (DISPLAY) can't be reached" : null;
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return $"the X11 client library ({Xlib.Lib}) is not installed";
+        }
+        if (connection == IntPtr.Zero) return $"the X display '{display}' (DISPLAY) can't be reached";
+        Xlib.XCloseDisplay(connection);
+        return null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
+
+using static Zolven.Platform.Rendering.Xlib;
 
 namespace Zolven.Platform.Rendering;
 
@@ -16,7 +17,6 @@ internal sealed unsafe class X11TextRepair : IDisposable
     /// <summary>Characters Raylib keeps a poll.</summary>
     public const int RaylibQueue = 16;
 
-    private const string Lib = "libX11.so.6";
     private const int KeyPress = 2;
     private const long KeyPressMask = 1;
     private const uint ControlMask = 4;
@@ -46,15 +46,14 @@ internal sealed unsafe class X11TextRepair : IDisposable
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
-            // Held still while it is searched, so that no window goes between finding it and asking about it (Xlib
-            // would end the process over a window that is gone).
-            XGrabServer(display);
-            nuint window = Find(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 1), 3);
-            // Key presses go to every connection that asks for them on the window, beside Raylib's own.
-            if (window != 0) XSelectInput(display, window, KeyPressMask);
-            XUngrabServer(display);
-            XSync(display, 0);
-            if (window != 0) return new X11TextRepair(display);
+            nuint window = Xlib.OwnWindow(display);
+            if (window != 0)
+            {
+                // Key presses go to every connection that asks for them on the window, beside Raylib's own.
+                XSelectInput(display, window, KeyPressMask);
+                XSync(display, 0);
+                return new X11TextRepair(display);
+            }
             XCloseDisplay(display);
             return null;
         }
@@ -62,41 +61,6 @@ internal sealed unsafe class X11TextRepair : IDisposable
         {
             return null;
         }
-    }
-
-    /// <summary>The window below <paramref name="parent"/> (a window manager's frame may lie between) that this process made.</summary>
-    private static nuint Find(IntPtr display, nuint parent, nuint pidAtom, int depth)
-    {
-        if (pidAtom == 0 || depth == 0 || XQueryTree(display, parent, out _, out _, out var children, out uint count) == 0) return 0;
-        try
-        {
-            for (uint i = 0; i < count; i++)
-            {
-                nuint child = ((nuint*)children)[i];
-                if (OwnPid(display, child, pidAtom)) return child;
-            }
-            for (uint i = 0; i < count; i++)
-            {
-                nuint found = Find(display, ((nuint*)children)[i], pidAtom, depth - 1);
-                if (found != 0) return found;
-            }
-            return 0;
-        }
-        finally
-        {
-            if (children != IntPtr.Zero) XFree(children);
-        }
-    }
-
-    private static bool OwnPid(IntPtr display, nuint window, nuint pidAtom)
-    {
-        const nuint cardinal = 6;
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, cardinal, out var type, out int format, out var items, out _, out var data) != 0) return false;
-        if (data == IntPtr.Zero) return false;
-        // Format-32 properties come back as C longs.
-        bool own = type == cardinal && format == 32 && items == 1 && *(nint*)data == Environment.ProcessId;
-        XFree(data);
-        return own;
     }
 
     /// <summary>
@@ -170,28 +134,4 @@ internal sealed unsafe class X11TextRepair : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
-
-    [DllImport(Lib)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(Lib)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(Lib)] private static extern nuint XDefaultRootWindow(IntPtr display);
-    [DllImport(Lib)] private static extern int XGrabServer(IntPtr display);
-    [DllImport(Lib)] private static extern int XUngrabServer(IntPtr display);
-    [DllImport(Lib)] private static extern int XFree(IntPtr data);
-
-    [DllImport(Lib)]
-    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [DllImport(Lib, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [DllImport(Lib)]
-    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter,
-        out IntPtr data);
-
-    [DllImport(Lib)] private static extern int XSelectInput(IntPtr display, nuint window, long mask);
-    [DllImport(Lib)] private static extern int XSync(IntPtr display, int discard);
-    [DllImport(Lib)] private static extern int XPending(IntPtr display);
-    [DllImport(Lib)] private static extern int XNextEvent(IntPtr display, byte* xevent);
-    [DllImport(Lib)] private static extern int XLookupString(byte* keyEvent, byte* buffer, int bytes, out nuint keysym, IntPtr status);
 }
