@@ -45,14 +45,15 @@ public static class TutorialScene
     private static readonly Vector2 HandPivot = new(53f / 128f, 1f - 6f / 128f);
 
     // The steps whose hand points at a control of ours: the right arrow (32), the drawer's upper display, mirrored
-    // as the drawer is on the left (35), the puzzle's score (22), the chooser's first block (23) and the hint button
-    // (24). Each names the step's first pointing place and where it lands from the control's middle.
+    // as the drawer is on the left (35), the puzzle's score (22), the chooser's first block and then the right arrow
+    // (23) and the hint button (24). Each names the step's first pointing place and where it lands from the
+    // control's middle.
     private static readonly HandPlace[] HandPlaces =
     [
         new(32, "ArrowButton2", new(207f, -35f), new(0f, 62f)),
         new(35, ControllerScene.DrawerPanelName, new(200f, 475f), new(0f, 73f), Mirrored: true),
         new(22, "PunktyPuzzPanel", new(250f, 530f), new(90f, 0f), Then: new("PunktyPuzz", new(-65f, 330f), new(0f, -25f))),
-        new(23, "SP0", new(-100f, 395f), Vector2.Zero),
+        new(23, "SP0", new(-100f, 395f), Vector2.Zero, Then: new("ArrowButton2", new(200f, -50f), new(0f, 62f))),
         new(24, "HintButt", new(-310f, -300f), new(0f, 46f)),
     ];
 

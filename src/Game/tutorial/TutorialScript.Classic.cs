@@ -181,6 +181,15 @@ public partial class TutorialScript
         foreach (var arrow in new[] { cam.strzalka1, cam.strzalka2, cam.strzalka3, cam.strzalka4 }) arrow?.GetComponent<Image>()?.SetAlpha(alpha);
     }
 
+    // The card's confirmation has closed it, perhaps while it grew: a tween left on it would wake at its next
+    // opening, from the pause, so it stands at its own size.
+    private void CardAtRest()
+    {
+        if (You == null) return;
+        Tween.Stop(You, TweenKind.Scale);
+        You.Transform.LocalScale = Vector3.One;
+    }
+
     // The card's flag stops pulsing and stands at its own size again.
     private void StopFlagPulse()
     {
