@@ -173,6 +173,15 @@ public partial class TutorialScript
         }
     }
 
+    // The drawer holds nothing until step 35 fills it, and its panels in the top-left corner would hide the
+    // tutorial's block where the twelve presses take it: they stay away until then.
+    private void HoldDrawer(bool held)
+    {
+        var views = Controller()?.GetComponent<InGameViews>();
+        if (views == null) return;
+        foreach (var view in views.ClassicOnly) view.SetActive(!held);
+    }
+
     // The arrow buttons' lit images at an alpha, each keeping its colour.
     private static void Blink(float alpha)
     {

@@ -38,6 +38,10 @@ public partial class TutorialScript
             var spawner = FindSpawner();
             if (spawner != null) spawner.isPaused = true;
         }
+        else
+        {
+            HoldDrawer(true);
+        }
         if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
         MoveTitles(ZolvenIn, TutorialIn, 1f);
         Fade(0f, 1f, 2f, nameof(TextZnika));

@@ -215,6 +215,7 @@ public partial class TutorialScript : Component
                 Krok(HandTweens.Step34, nameof(camRight2));
                 break;
             case 35:
+                HoldDrawer(false);
                 Krok(HandTweens.Step35, nameof(swap));
                 break;
             case 36:

@@ -12,13 +12,7 @@ namespace Zolven.Platform.UI;
 /// </summary>
 public static unsafe class UIRenderer
 {
-    private struct Line
-    {
-        public int Start, End;
-        public float Width;
-    }
-
-    private static readonly List<Line> Lines = new();
+    private static readonly List<TextLine> Lines = new();
     private static bool _scissor;
     private static Rect _scissorRect;
     private static bool _failed;
@@ -264,18 +258,13 @@ public static unsafe class UIRenderer
         var owner = text.CaretOwner;
         bool editing = owner != null && owner.IsFocused;
         if (alpha <= 0.002f && !editing) return;
-        float linePx = text.FontSize * UIFonts.LineHeightPerEm * e.Scale.Y;
+        float linePx = TextBreaker.LinePixels(text, e.Scale);
         if (linePx < 1f) return;
         var font = UIFonts.Get(text.Bold, linePx);
-        float sy = linePx / font.BaseSize;
-        float sx = e.Scale.Y != 0f ? sy * e.Scale.X / e.Scale.Y : sy;
         var box = ToRaylib(WindowRect(e));
-        BreakLines(text.Content, font, sx, box.Width, text.Wrap);
-        float pitch = linePx * text.LineSpacing;
-        float total = Lines.Count == 0 ? linePx : (Lines.Count - 1) * pitch + linePx;
-        int a = (int)text.Alignment;
-        float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;
-        float top = MathF.Round(box.Y + (box.Height - total) * fy);
+        var at = TextBreaker.Place(text, new Vector2(box.Width, box.Height), e.Scale, linePx, font, Lines);
+        float sx = at.ScaleX, sy = at.ScaleY, pitch = at.Pitch, fx = at.ShareLeft;
+        float top = MathF.Round(box.Y + at.Top);
         if (editing && owner!.AllSelected)
         {
             var sel = ToRl(owner.SelectionColor.WithAlpha(owner.SelectionColor.A * e.Alpha));
@@ -314,7 +303,7 @@ public static unsafe class UIRenderer
             int i = l.Start;
             while (i < l.End)
             {
-                int cp = Codepoint(s, i, out int n);
+                int cp = TextBreaker.Codepoint(s, i, out int n);
                 i += n;
                 int g = font.GlyphIndex(cp);
                 if (cp != ' ' && cp != 0xA0) DrawGlyph(font, g, x, y, sx, sy, color);
@@ -332,86 +321,6 @@ public static unsafe class UIRenderer
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(x + (glyph.OffsetX - pad) * sx, y + (glyph.OffsetY - pad) * sy, src.Width * sx, src.Height * sy);
         Raylib.DrawTexturePro(font.Font.Texture, src, dst, Vector2.Zero, 0f, color);
-    }
-
-    /// <summary>Splits a text into lines at line breaks and, when wrapping, at spaces (or inside an over-long word).</summary>
-    private static void BreakLines(string s, UIFont font, float sx, float maxWidth, bool wrap)
-    {
-        Lines.Clear();
-        int start = 0, lastSpace = -1;
-        float width = 0f, widthAtSpace = 0f;
-        int i = 0;
-        while (i < s.Length)
-        {
-            if (s[i] == '\n')
-            {
-                Lines.Add(new Line { Start = start, End = i, Width = width });
-                i++;
-                start = i;
-                width = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            int cp = Codepoint(s, i, out int n);
-            float adv = font.Advance(font.GlyphIndex(cp)) * sx;
-            if (wrap && width + adv > maxWidth + 0.5f && i > start)
-            {
-                if (cp == ' ')
-                {
-                    Lines.Add(new Line { Start = start, End = i, Width = width });
-                    i++;
-                    start = i;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
-                }
-                if (lastSpace >= start)
-                {
-                    Lines.Add(new Line { Start = start, End = lastSpace, Width = widthAtSpace });
-                    start = lastSpace + 1;
-                    width = Measure(s, start, i, font, sx);
-                    lastSpace = -1;
-                    continue;
-                }
-                Lines.Add(new Line { Start = start, End = i, Width = width });
-                start = i;
-                width = 0f;
-                continue;
-            }
-            if (cp == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = width;
-            }
-            width += adv;
-            i += n;
-        }
-        Lines.Add(new Line { Start = start, End = s.Length, Width = width });
-    }
-
-    private static float Measure(string s, int from, int to, UIFont font, float sx)
-    {
-        float w = 0f;
-        int i = from;
-        while (i < to)
-        {
-            int cp = Codepoint(s, i, out int n);
-            w += font.Advance(font.GlyphIndex(cp)) * sx;
-            i += n;
-        }
-        return w;
-    }
-
-    private static int Codepoint(string s, int i, out int length)
-    {
-        char c = s[i];
-        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-        {
-            length = 2;
-            return char.ConvertToUtf32(c, s[i + 1]);
-        }
-        length = 1;
-        return c;
     }
 
     // ---- immediate-mode GUI ----
@@ -451,7 +360,7 @@ public static unsafe class UIRenderer
         float linePx = pixelSize * UIFonts.LineHeightPerEm;
         var font = UIFonts.Get(false, linePx);
         float s = linePx / font.BaseSize;
-        BreakLines(text, font, s, box.Width, wrap);
+        TextBreaker.Break(Lines, text, font, s, box.Width, wrap);
         float total = (Lines.Count - 1) * linePx + linePx;
         int a = (int)align;
         float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;

@@ -188,6 +188,37 @@ public class ClassicTutorialTests
         Assert.Equal(0, Prefs.GetInt(CamControl.AchKey(1)));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheDrawersPanelsHideNoPartOfTheTutorialBlockAndComeWithTheDrawerStep(int width, int height)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.Host.Resize(width, height);
+        var t = f.StartClassicTutorial();
+        f.Next();
+        // Every quarter of a second of game time while the block is stepped and dropped.
+        while (t.tutScr < 34)
+        {
+            f.Host.Advance(0.25f / TutorialScript.NormalPace);
+            if (t.gotowy) f.Host.Tap(TutorialDriver.FieldPoint);
+            if (f.Spawner.currentblock is not { } block) continue;
+            var box = TutorialDriver.ScreenBox(block);
+            foreach (var name in new[] { ControllerScene.SwapButtonName + 0, ControllerScene.SwapButtonName + 1 })
+            {
+                var panel = GameObject.Find(name);
+                if (panel == null || !GameObject.Find(ControllerScene.DrawerCameraName)!.ActiveInHierarchy) continue;
+                var r = UIQuery.ScreenRect(panel);
+                Assert.False(box.X < r.XMax && r.X < box.XMax && box.Y < r.YMax && r.Y < box.YMax,
+                    $"step {t.tutScr}: {block.Name} at {box} lies behind the drawer's {name} at {r}");
+            }
+        }
+        f.Next();
+        Assert.Equal(35, t.tutScr);
+        Assert.True(GameObject.Find(ControllerScene.DrawerCameraName) is { } drawer && drawer.ActiveInHierarchy, "the drawer did not come");
+        Assert.NotNull(GameObject.Find(ControllerScene.SwapButtonName + 0));
+    }
+
     // The cells of a block's cubes relative to the block: its shape as turned.
     private static string Shape(GameObject block)
     {

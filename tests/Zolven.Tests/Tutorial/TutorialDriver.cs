@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Tests.Controller;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 using Zolven.Tutorial;
@@ -54,4 +56,12 @@ internal static class TutorialDriver
     }
 
     public static string ScreenText(this ClassicFixture f) => f.Tutorial().TextField!.Content;
+
+    /// <summary>An object's rectangle on the screen; for a block, the box round its cubes as the main camera sees them.</summary>
+    public static Rect ScreenBox(GameObject shown)
+    {
+        if (shown.GetComponent<UIRect>() != null) return UIQuery.ScreenRect(shown);
+        var cubes = shown.Transform.Children.ToList();
+        return GameScreenLayoutTests.ScreenBox(cubes.Select(c => c.Position), 0.5f * cubes.Max(c => c.LossyScale.X));
+    }
 }

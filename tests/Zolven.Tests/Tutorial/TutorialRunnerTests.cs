@@ -6,7 +6,6 @@ using Zolven.Online;
 using Zolven.Platform.Input;
 using Zolven.Platform.Tweening;
 using Zolven.Platform.Engine;
-using Zolven.Platform.Rendering;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 using Zolven.Tutorial;
@@ -190,37 +189,10 @@ public class TutorialRunnerTests
         f.Host.Resize(to.W, to.H);
         f.Host.Advance(before / TutorialScript.NormalPace);
         var tip = UILayout.Compute(t.Reka!).Origin;
-        var target = ScreenBox(GameObject.Find(control)!);
+        var target = TutorialDriver.ScreenBox(GameObject.Find(control)!);
         float slack = 20f * UILayout.Compute(t.GameObject).Scale.Y;
         var near = new Rect(target.X - slack, target.Y - slack, target.Width + 2f * slack, target.Height + 2f * slack);
         Assert.True(near.Contains(tip), $"the fingertip at {tip} is not at {control} {target}");
-    }
-
-    // A control's rectangle on the screen; for a block model, the box round its cubes as the main camera sees them.
-    private static readonly IEqualityComparer<(float, float)> FloatPair = new Near();
-
-    private sealed class Near : IEqualityComparer<(float, float)>
-    {
-        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
-
-        public int GetHashCode((float, float) v) => 0;
-    }
-
-    private static Rect ScreenBox(GameObject control)
-    {
-        if (control.GetComponent<UIRect>() != null) return UIQuery.ScreenRect(control);
-        var camera = Camera.Main!;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var cube in control.Transform.Children)
-        {
-            var p = camera.WorldToScreenPoint(cube.Position);
-            float half = 0.5f * cube.LossyScale.X * (camera.WorldToScreenPoint(cube.Position + cube.Right).X - p.X);
-            x0 = MathF.Min(x0, p.X - MathF.Abs(half));
-            x1 = MathF.Max(x1, p.X + MathF.Abs(half));
-            y0 = MathF.Min(y0, p.Y - MathF.Abs(half));
-            y1 = MathF.Max(y1, p.Y + MathF.Abs(half));
-        }
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     // The titles stand whole on the screen, and TUTORIAL a little above the puzzle's score bar, in either shape.
@@ -316,17 +288,34 @@ public class TutorialRunnerTests
         Assert.Equal((Vector3.One, 0), (t.You.Transform.LocalScale, Tween.Count(t.You)));
     }
 
+    private static readonly IEqualityComparer<(float, float)> FloatPair = new Near();
+
+    private sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) v) => 0;
+    }
+
     [Fact]
     public void TheDimBackgroundTakesTheGamesButtonsWhileTheTutorialRuns()
     {
         using var f = new ClassicFixture(tutorialDone: false);
-        f.StartClassicTutorial();
+        var t = f.StartClassicTutorial();
         f.Host.Advance(0.6f);
-        foreach (var name in new[] { "ArrowButton1", "ArrowButton4", "SwapButton0", "SwapButton1" })
-        {
-            var button = GameObject.Find(name)!;
-            Assert.Equal(TutorialScene.PanelName, UIQuery.ObjectAt(UIQuery.ScreenCenter(button))?.Name);
-        }
+        Covered("ArrowButton1", "ArrowButton4");
         Assert.Null(UIQuery.WhyNotClickable(GameObject.Find(TutorialScene.SpeedButtonName)!));
+        // The drawer comes with its step.
+        while (t.tutScr < 35) f.Next();
+        Covered("SwapButton0", "SwapButton1");
+
+        void Covered(params string[] names)
+        {
+            foreach (var name in names)
+            {
+                var button = GameObject.Find(name)!;
+                Assert.Equal(TutorialScene.PanelName, UIQuery.ObjectAt(UIQuery.ScreenCenter(button))?.Name);
+            }
+        }
     }
 }
