@@ -32,39 +32,34 @@ internal static class TextBreaker
         int i = 0;
         while (i < s.Length)
         {
-            if (s[i] == '\n')
+            int cp = Codepoint(s, i, out int n);
+            if (cp == '\n')
             {
-                lines.Add(new TextLine { Start = start, End = i, Width = width });
+                EndLine(i, width, i + 1);
                 i++;
-                start = i;
-                width = 0f;
-                lastSpace = -1;
                 continue;
             }
-            int cp = Codepoint(s, i, out int n);
             float adv = font.AdvanceOf(cp) * sx;
             if (wrap && width + adv > maxWidth + 0.5f && i > start)
             {
                 if (cp == ' ')
                 {
-                    lines.Add(new TextLine { Start = start, End = i, Width = width });
+                    // The blank that overflows ends the line and goes with it.
+                    EndLine(i, width, i + 1);
                     i++;
-                    start = i;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
                 }
-                if (lastSpace >= start)
+                else if (lastSpace >= start)
                 {
-                    lines.Add(new TextLine { Start = start, End = lastSpace, Width = widthAtSpace });
-                    start = lastSpace + 1;
-                    width = Measure(s, start, i, font, sx);
-                    lastSpace = -1;
-                    continue;
+                    // The word that overflows goes down whole.
+                    int from = lastSpace + 1;
+                    EndLine(lastSpace, widthAtSpace, from);
+                    width = Measure(s, from, i, font, sx);
                 }
-                lines.Add(new TextLine { Start = start, End = i, Width = width });
-                start = i;
-                width = 0f;
+                else
+                {
+                    // A word longer than the line breaks where it overflows.
+                    EndLine(i, width, i);
+                }
                 continue;
             }
             if (cp == ' ')
@@ -76,6 +71,14 @@ internal static class TextBreaker
             i += n;
         }
         lines.Add(new TextLine { Start = start, End = s.Length, Width = width });
+
+        void EndLine(int end, float lineWidth, int next)
+        {
+            lines.Add(new TextLine { Start = start, End = end, Width = lineWidth });
+            start = next;
+            width = 0f;
+            lastSpace = -1;
+        }
     }
 
     /// <summary>The character at <paramref name="i"/>, a surrogate pair read as one, and how many chars it takes.</summary>

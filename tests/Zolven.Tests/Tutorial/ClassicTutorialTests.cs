@@ -158,11 +158,8 @@ public class ClassicTutorialTests
     {
         using var f = new ClassicFixture(tutorialDone: false);
         var t = f.StartClassicTutorial();
-        f.UntilReady();
-        // Straight to the last step; its card opens without a block to take away.
-        t.tutScr = 35;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.UntilReady();
+        // Its card opens without a block to take away.
+        f.SkipToLastStep();
         Assert.True(t.CardOpen);
         Assert.Null(t.KloczTuta);
         f.Host.Advance(0.5f);
@@ -178,12 +175,9 @@ public class ClassicTutorialTests
     public void WithoutTheGameServiceTheTutorialEndsWithoutItsAchievement()
     {
         using var f = new ClassicFixture(tutorialDone: false);
-        var t = f.StartClassicTutorial();
+        f.StartClassicTutorial();
         f.Cam.GPlayOn = false;
-        f.UntilReady();
-        t.tutScr = 35;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.UntilReady();
+        f.SkipToLastStep();
         Assert.Equal(1, Prefs.GetInt(TutorialScript.TutorialEndKey));
         Assert.Equal(0, Prefs.GetInt(CamControl.AchKey(1)));
     }

@@ -36,6 +36,20 @@ internal static class TutorialDriver
         return f.Tutorial();
     }
 
+    /// <summary>The classic tutorial ("C") or the puzzle one ("P"), on until its panel has opened.</summary>
+    public static TutorialScript StartTutorial(this ClassicFixture f, string mode) =>
+        mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+
+    /// <summary>From the opening straight to the tutorial's last step with a text, on until it is ready (in classic, its card open).</summary>
+    public static void SkipToLastStep(this ClassicFixture f)
+    {
+        var t = f.Tutorial();
+        f.UntilReady();
+        t.tutScr = t.tutScr == 31 ? TutorialScript.CardStep - 1 : 25;
+        f.Host.Tap(FieldPoint);
+        f.UntilReady();
+    }
+
     /// <summary>On until the current step is ready for a tap, or the player card waits for its confirmation.</summary>
     public static void UntilReady(this ClassicFixture f) =>
         f.Until(() => f.Tutorial().gotowy || f.Tutorial().CardOpen, 30f, $"step {f.Tutorial().tutScr} never became ready");

@@ -45,7 +45,7 @@ public class TutorialLayoutTests
             using var f = new ClassicFixture(tutorialDone: false);
             f.Host.Resize(window.W, window.H);
             f.ToMenu();
-            var t = mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+            var t = f.StartTutorial(mode);
             int last = mode == "C" ? TutorialScript.CardStep : 26;
             var seen = new Seen();
             while (true)

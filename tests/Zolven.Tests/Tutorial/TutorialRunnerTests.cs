@@ -182,7 +182,7 @@ public class TutorialRunnerTests
     {
         using var f = new ClassicFixture(tutorialDone: false);
         f.Host.Resize(from.W, from.H);
-        var t = mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+        var t = f.StartTutorial(mode);
         while (t.tutScr < step) f.Next();
         const float before = 0.7f;
         f.Host.Advance((seconds - before) / TutorialScript.NormalPace);
@@ -232,12 +232,8 @@ public class TutorialRunnerTests
     {
         using var f = new ClassicFixture(tutorialDone: false);
         f.ToMenu();
-        var t = mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
-        f.UntilReady();
-        // Straight to the last step with a text.
-        t.tutScr = mode == "C" ? 35 : 25;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.UntilReady();
+        var t = f.StartTutorial(mode);
+        f.SkipToLastStep();
         if (mode == "C") f.Host.Press(Key.Escape);
         else f.Host.Tap(TutorialDriver.FieldPoint);
         Assert.True(f.Cam.InGame);
@@ -271,10 +267,7 @@ public class TutorialRunnerTests
     {
         using var f = new ClassicFixture(tutorialDone: false);
         var t = f.StartClassicTutorial();
-        f.UntilReady();
-        t.tutScr = 35;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.Until(() => t.CardOpen, 5f, "the card did not open");
+        f.SkipToLastStep();
         f.Host.Step(2);
         Assert.True(t.You!.Transform.LocalScale.X < 0.5f);
         // Escape confirms the card, as its OK button does.
