@@ -31,8 +31,10 @@ public static class TutorialScene
     private static readonly Vector2 TitlesPlace = new(0f, 541f);
     private static readonly Vector2 ZolvenSize = new(300f, 48f), TutorialSize = new(300f, 30f);
 
-    // The step text fills the band between the top corners' panels and the field.
-    private static readonly Vector2 TextSize = new(680f, 210f), TextPlace = new(0f, 172f);
+    // The step text stands in a column down the middle, from under the drawer's panel in the top-left corner to
+    // the middle of the screen: clear of the hint button at the right edge and of the hand above it, and of the
+    // hand popping in at the middle. A long text and its prompt take up to seven lines.
+    private static readonly Vector2 TextSize = new(436f, 300f), TextPlace = new(0f, 152f);
     private const int TextFontSize = 34;
     private static readonly Color TextShadow = new(0.05f, 0.08f, 0.20f, 0.9f);
 
@@ -45,14 +47,15 @@ public static class TutorialScene
     private static readonly Vector2 HandPivot = new(53f / 128f, 1f - 6f / 128f);
 
     // The steps whose hand points at a control of ours: the right arrow (32), the drawer's upper display, mirrored
-    // as the drawer is on the left (35), the puzzle's score (22), the chooser's first block (23) and the hint button
-    // (24). Each names the step's first pointing place and where it lands from the control's middle.
+    // as the drawer is on the left (35), the puzzle's score (22), the chooser's first block and then the right arrow
+    // (23) and the hint button (24). Each names the step's first pointing place and where it lands from the
+    // control's middle; on the drawer a little right of it, so the hand's cuff stays in the window as it rocks.
     private static readonly HandPlace[] HandPlaces =
     [
         new(32, "ArrowButton2", new(207f, -35f), new(0f, 62f)),
-        new(35, ControllerScene.DrawerPanelName, new(200f, 475f), new(0f, 73f), Mirrored: true),
+        new(35, ControllerScene.DrawerPanelName, new(200f, 475f), new(30f, 73f), Mirrored: true),
         new(22, "PunktyPuzzPanel", new(250f, 530f), new(90f, 0f), Then: new("PunktyPuzz", new(-65f, 330f), new(0f, -25f))),
-        new(23, "SP0", new(-100f, 395f), Vector2.Zero),
+        new(23, "SP0", new(-100f, 395f), Vector2.Zero, Then: new("ArrowButton2", new(200f, -50f), new(0f, 62f))),
         new(24, "HintButt", new(-310f, -300f), new(0f, 46f)),
     ];
 

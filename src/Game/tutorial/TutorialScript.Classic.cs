@@ -173,12 +173,30 @@ public partial class TutorialScript
         }
     }
 
+    // The drawer holds nothing until step 35 fills it, and its panels in the top-left corner would hide the
+    // tutorial's block where the twelve presses take it: they stay away until then.
+    private void HoldDrawer(bool held)
+    {
+        var views = Controller()?.GetComponent<InGameViews>();
+        if (views == null) return;
+        foreach (var view in views.ClassicOnly) view.SetActive(!held);
+    }
+
     // The arrow buttons' lit images at an alpha, each keeping its colour.
     private static void Blink(float alpha)
     {
         var cam = Controller();
         if (cam == null) return;
         foreach (var arrow in new[] { cam.strzalka1, cam.strzalka2, cam.strzalka3, cam.strzalka4 }) arrow?.GetComponent<Image>()?.SetAlpha(alpha);
+    }
+
+    // The card's confirmation has closed it, perhaps while it grew: a tween left on it would wake at its next
+    // opening, from the pause, so it stands at its own size.
+    private void CardAtRest()
+    {
+        if (You == null) return;
+        Tween.Stop(You, TweenKind.Scale);
+        You.Transform.LocalScale = Vector3.One;
     }
 
     // The card's flag stops pulsing and stands at its own size again.

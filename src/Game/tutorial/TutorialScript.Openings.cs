@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zolven.Field;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Tweening;
 
@@ -30,12 +31,16 @@ public partial class TutorialScript
     private void Otwarcie()
     {
         gotowy = false;
-        PlaceHand();
+        PlaceHand([]);
         if (tutScr == 21)
         {
             // The chooser ignores taps while the tutorial picks from it.
             var spawner = FindSpawner();
             if (spawner != null) spawner.isPaused = true;
+        }
+        else
+        {
+            HoldDrawer(true);
         }
         if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
         MoveTitles(ZolvenIn, TutorialIn, 1f);
@@ -46,13 +51,29 @@ public partial class TutorialScript
         StepRoutine = StartCoroutine(pauza(OpeningWait));
     }
 
+    // Each showing of the panel starts from here, whatever a sequence cut short left: the titles off the screen where
+    // the closings send them, the speed button and the hand shrunk away, the text and the dim clear.
+    private void AtRest()
+    {
+        foreach (var own in new[] { GameObject, tZolven, tTutorial, fasterIco, Reka })
+        {
+            if (own != null) Tween.Stop(own);
+        }
+        if (tZolven != null) tZolven.Transform.LocalPosition = ZolvenOut;
+        if (tTutorial != null) tTutorial.Transform.LocalPosition = TutorialOutPuzzle;
+        if (fasterIco != null) fasterIco.Transform.LocalScale = Vector3.Zero;
+        HandAtRest();
+        TextZnika(0f);
+        TloZnika(0f);
+    }
+
     /// <summary>The classic closing: the titles, the text, the dim, the speed button and the card go; play begins.</summary>
     public IEnumerator zaczynaj()
     {
         BeginClosing(TutorialOutClassic);
         if (fasterIco != null) Tween.ScaleTo(fasterIco, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
-        // The card's confirmation has closed it already; a tween left on it would shrink it at its next opening.
-        if (You != null && You.ActiveInHierarchy) Tween.ScaleTo(You, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
+        if (You != null && You.ActiveSelf) Tween.ScaleTo(You, new TweenArgs { Scale = Vector3.Zero, Time = 1f, Ease = "easeoutquart" });
+        else CardAtRest();
         StopFlagPulse();
         var cam = Controller();
         if (cam != null)
@@ -62,7 +83,8 @@ public partial class TutorialScript
             cam.moznapodniesc = true;
         }
         yield return ClosingWait;
-        PunktyPanel?.SetActive(true);
+        // Not over the menus, should the game have been left in this very frame.
+        if (Spawner.gramy) PunktyPanel?.SetActive(true);
         yield return LastWait;
         GameObject.SetActive(false);
     }

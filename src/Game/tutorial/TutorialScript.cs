@@ -79,11 +79,7 @@ public partial class TutorialScript : Component
     /// <summary>The tutorial panel is shown: the language, the pace, the counter and the opening step.</summary>
     protected override void OnEnable()
     {
-        // A tween left on the panel's objects when it was last switched off would wake with it.
-        foreach (var own in new[] { GameObject, tZolven, tTutorial, fasterIco, Reka })
-        {
-            if (own != null) Tween.Stop(own);
-        }
+        AtRest();
         var cam = Controller();
         jezykNum = LanguageIndex(cam?.jezyk);
         timeFast = false;
@@ -110,6 +106,13 @@ public partial class TutorialScript : Component
     /// <summary>Once a frame: a finished touch while the step is ready starts the next step.</summary>
     protected override void Update()
     {
+        if (_closing && !Spawner.gramy)
+        {
+            // The game was left under the closing (paused and exited, or the level over): the panel goes with it,
+            // so nothing of the closing comes on over the menus and the next tutorial finds it off.
+            GameObject.SetActive(false);
+            return;
+        }
         if (Input.TouchCount == 0) return;
         if (Input.GetTouch(0).Phase != TouchPhase.Ended) return;
         Tap();
@@ -212,6 +215,7 @@ public partial class TutorialScript : Component
                 Krok(HandTweens.Step34, nameof(camRight2));
                 break;
             case 35:
+                HoldDrawer(false);
                 Krok(HandTweens.Step35, nameof(swap));
                 break;
             case 36:
@@ -248,7 +252,7 @@ public partial class TutorialScript : Component
     private void Krok(StepTween[] tweens, string? routine)
     {
         gotowy = false;
-        PlaceHand();
+        PlaceHand(tweens);
         StartTweens(tweens);
         if (TextField != null) TextField.Content = jezyki(jezykNum, tutScr);
         if (routine != null) StepRoutine = StartCoroutine(routine);
@@ -264,7 +268,7 @@ public partial class TutorialScript : Component
             switch (t.Kind)
             {
                 case TweenKind.Move:
-                    args.Position = t.SpeedButton ? t.To : MoveTarget(t.To);
+                    args.Position = t.To;
                     Tween.MoveTo(target, args);
                     break;
                 case TweenKind.Rotate:

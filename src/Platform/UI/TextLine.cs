@@ -1,6 +1,6 @@
 namespace Zolven.Platform.UI;
 
-/// <summary>One line of a laid-out text: the characters from <see cref="Start"/> to <see cref="End"/> and its width in pixels.</summary>
+/// <summary>One laid-out line of a text: its characters from <see cref="Start"/> up to <see cref="End"/> and its width in pixels.</summary>
 internal struct TextLine
 {
     public int Start, End;

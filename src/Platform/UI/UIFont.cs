@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Zolven.Platform.UI;
 
 /// <summary>One face of the bundled font loaded at one pixel size, with a fast glyph lookup (window only).</summary>
-internal sealed unsafe class UIFont
+internal sealed unsafe class UIFont : IGlyphAdvances
 {
     private readonly Dictionary<int, int> _index = new();
 
@@ -22,6 +22,8 @@ internal sealed unsafe class UIFont
     public int BaseSize => Font.BaseSize;
 
     public int GlyphIndex(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : Fallback;
+
+    public float AdvanceOf(int codepoint) => Advance(GlyphIndex(codepoint));
 
     /// <summary>Horizontal advance of a glyph in the font's own pixels.</summary>
     public float Advance(int index)

@@ -16,6 +16,8 @@ internal static class UIFonts
     private static readonly int[] Sizes = { 12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
     private static readonly UIFont?[] Regular = new UIFont?[Sizes.Length];
     private static readonly UIFont?[] Bold = new UIFont?[Sizes.Length];
+    private static readonly GlyphMetrics?[] RegularMetrics = new GlyphMetrics?[Sizes.Length];
+    private static readonly GlyphMetrics?[] BoldMetrics = new GlyphMetrics?[Sizes.Length];
     private static int[]? _codepoints;
     private static UIFont? _builtIn;
     private static bool _warned;
@@ -28,11 +30,18 @@ internal static class UIFonts
         return table[k] ??= Load(bold, Sizes[k]);
     }
 
-    /// <summary>The pixel size a text of this line height is drawn from.</summary>
-    public static int PixelSize(float linePixels) => Sizes[SizeIndex(linePixels)];
-
     /// <summary>The bundled face's file.</summary>
-    public static string PathOf(bool bold) => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+    private static string PathOf(bool bold) => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    /// <summary>The advances of the face <see cref="Get"/> picks for a line height, read without a window.</summary>
+    public static GlyphMetrics Metrics(bool bold, float linePixels)
+    {
+        int k = SizeIndex(linePixels);
+        var table = bold ? BoldMetrics : RegularMetrics;
+        if (table[k] != null) return table[k]!;
+        string path = PathOf(bold);
+        return table[k] = new GlyphMetrics(File.Exists(path) ? File.ReadAllBytes(path) : null, Sizes[k], Codepoints());
+    }
 
     private static int SizeIndex(float linePixels)
     {

@@ -29,6 +29,32 @@ public static class UIQuery
         return UIRenderer.WindowRect(entry);
     }
 
+    /// <summary>
+    /// Where a text's lines stand on the screen as the window lays them out: a rectangle a line that holds anything
+    /// but blanks, from its first character's pen position to its last one's, one line high, in pixels from the
+    /// bottom-left. None while the text is hidden or has nothing to show. Works headless.
+    /// </summary>
+    public static List<Rect> TextLines(Text text)
+    {
+        var rects = new List<Rect>();
+        if (UILayout.HiddenReason(text.GameObject) != null || text.Content.Length == 0) return rects;
+        UISystem.Current?.Rebuild();
+        var g = UILayout.Compute(text.GameObject);
+        float linePx = TextBreaker.LinePixels(text, g.Scale);
+        if (linePx < 1f) return rects;
+        var box = g.PixelRect;
+        var lines = new List<TextLine>();
+        var at = TextBreaker.Place(text, new Vector2(box.Width, box.Height), g.Scale, linePx, UIFonts.Metrics(text.Bold, linePx), lines);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Width <= 0f || text.Content.AsSpan(line.Start, line.End - line.Start).IsWhiteSpace()) continue;
+            float top = box.YMax - at.Top - i * at.Pitch;
+            rects.Add(new Rect(box.X + (box.Width - line.Width) * at.ShareLeft, top - linePx, line.Width, linePx));
+        }
+        return rects;
+    }
+
     /// <summary>The topmost object that takes a hit at the point, or null.</summary>
     public static GameObject? ObjectAt(Vector2 point)
     {

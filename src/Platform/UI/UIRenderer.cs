@@ -258,18 +258,13 @@ public static unsafe class UIRenderer
         var owner = text.CaretOwner;
         bool editing = owner != null && owner.IsFocused;
         if (alpha <= 0.002f && !editing) return;
-        float linePx = text.FontSize * UIFonts.LineHeightPerEm * e.Scale.Y;
+        float linePx = TextBreaker.LinePixels(text, e.Scale);
         if (linePx < 1f) return;
         var font = UIFonts.Get(text.Bold, linePx);
-        float sy = linePx / font.BaseSize;
-        float sx = e.Scale.Y != 0f ? sy * e.Scale.X / e.Scale.Y : sy;
         var box = ToRaylib(WindowRect(e));
-        BreakLines(text.Content, font, sx, box.Width, text.Wrap);
-        float pitch = linePx * text.LineSpacing;
-        float total = Lines.Count == 0 ? linePx : (Lines.Count - 1) * pitch + linePx;
-        int a = (int)text.Alignment;
-        float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;
-        float top = MathF.Round(box.Y + (box.Height - total) * fy);
+        var at = TextBreaker.Place(text, new Vector2(box.Width, box.Height), e.Scale, linePx, font, Lines);
+        float sx = at.ScaleX, sy = at.ScaleY, pitch = at.Pitch, fx = at.ShareLeft;
+        float top = MathF.Round(box.Y + at.Top);
         if (editing && owner!.AllSelected)
         {
             var sel = ToRl(owner.SelectionColor.WithAlpha(owner.SelectionColor.A * e.Alpha));
@@ -308,7 +303,7 @@ public static unsafe class UIRenderer
             int i = l.Start;
             while (i < l.End)
             {
-                int cp = Codepoint(s, i, out int n);
+                int cp = TextBreaker.Codepoint(s, i, out int n);
                 i += n;
                 int g = font.GlyphIndex(cp);
                 if (cp != ' ' && cp != 0xA0) DrawGlyph(font, g, x, y, sx, sy, color);
@@ -327,16 +322,6 @@ public static unsafe class UIRenderer
         var dst = new Rectangle(x + (glyph.OffsetX - pad) * sx, y + (glyph.OffsetY - pad) * sy, src.Width * sx, src.Height * sy);
         Raylib.DrawTexturePro(font.Font.Texture, src, dst, Vector2.Zero, 0f, color);
     }
-
-    private static void BreakLines(string s, UIFont font, float sx, float maxWidth, bool wrap) =>
-        TextLines.Break(s, new FontAdvance(font, sx), maxWidth, wrap, Lines);
-
-    private readonly struct FontAdvance(UIFont font, float sx) : TextLines.IAdvance
-    {
-        public float Of(int codepoint) => font.Advance(font.GlyphIndex(codepoint)) * sx;
-    }
-
-    private static int Codepoint(string s, int i, out int length) => TextLines.Codepoint(s, i, out length);
 
     // ---- immediate-mode GUI ----
 
@@ -375,7 +360,7 @@ public static unsafe class UIRenderer
         float linePx = pixelSize * UIFonts.LineHeightPerEm;
         var font = UIFonts.Get(false, linePx);
         float s = linePx / font.BaseSize;
-        BreakLines(text, font, s, box.Width, wrap);
+        TextBreaker.Break(Lines, text, font, s, box.Width, wrap);
         float total = (Lines.Count - 1) * linePx + linePx;
         int a = (int)align;
         float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;

@@ -108,7 +108,7 @@ public class GameScreenLayoutTests
     }
 
     // The screen rectangle, in pixels from the bottom-left, that holds every corner of every cube.
-    private static Rect ScreenBox(IEnumerable<Vector3> centres, float half)
+    internal static Rect ScreenBox(IEnumerable<Vector3> centres, float half)
     {
         var camera = Camera.Main!;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;

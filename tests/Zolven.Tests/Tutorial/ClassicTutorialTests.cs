@@ -158,11 +158,8 @@ public class ClassicTutorialTests
     {
         using var f = new ClassicFixture(tutorialDone: false);
         var t = f.StartClassicTutorial();
-        f.UntilReady();
-        // Straight to the last step; its card opens without a block to take away.
-        t.tutScr = 35;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.UntilReady();
+        // Its card opens without a block to take away.
+        f.SkipToLastStep();
         Assert.True(t.CardOpen);
         Assert.Null(t.KloczTuta);
         f.Host.Advance(0.5f);
@@ -178,14 +175,42 @@ public class ClassicTutorialTests
     public void WithoutTheGameServiceTheTutorialEndsWithoutItsAchievement()
     {
         using var f = new ClassicFixture(tutorialDone: false);
-        var t = f.StartClassicTutorial();
+        f.StartClassicTutorial();
         f.Cam.GPlayOn = false;
-        f.UntilReady();
-        t.tutScr = 35;
-        f.Host.Tap(TutorialDriver.FieldPoint);
-        f.UntilReady();
+        f.SkipToLastStep();
         Assert.Equal(1, Prefs.GetInt(TutorialScript.TutorialEndKey));
         Assert.Equal(0, Prefs.GetInt(CamControl.AchKey(1)));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheDrawersPanelsHideNoPartOfTheTutorialBlockAndComeWithTheDrawerStep(int width, int height)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.Host.Resize(width, height);
+        var t = f.StartClassicTutorial();
+        f.Next();
+        // Every quarter of a second of game time while the block is stepped and dropped.
+        while (t.tutScr < 34)
+        {
+            f.Host.Advance(0.25f / TutorialScript.NormalPace);
+            if (t.gotowy) f.Host.Tap(TutorialDriver.FieldPoint);
+            if (f.Spawner.currentblock is not { } block) continue;
+            var box = TutorialDriver.ScreenBox(block);
+            foreach (var name in new[] { ControllerScene.SwapButtonName + 0, ControllerScene.SwapButtonName + 1 })
+            {
+                var panel = GameObject.Find(name);
+                if (panel == null || !GameObject.Find(ControllerScene.DrawerCameraName)!.ActiveInHierarchy) continue;
+                var r = UIQuery.ScreenRect(panel);
+                Assert.False(box.X < r.XMax && r.X < box.XMax && box.Y < r.YMax && r.Y < box.YMax,
+                    $"step {t.tutScr}: {block.Name} at {box} lies behind the drawer's {name} at {r}");
+            }
+        }
+        f.Next();
+        Assert.Equal(35, t.tutScr);
+        Assert.True(GameObject.Find(ControllerScene.DrawerCameraName) is { } drawer && drawer.ActiveInHierarchy, "the drawer did not come");
+        Assert.NotNull(GameObject.Find(ControllerScene.SwapButtonName + 0));
     }
 
     // The cells of a block's cubes relative to the block: its shape as turned.

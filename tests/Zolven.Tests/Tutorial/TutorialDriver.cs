@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zolven.Menus;
+using Zolven.Platform.Engine;
+using Zolven.Tests.Controller;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
 using Zolven.Tutorial;
@@ -34,6 +36,20 @@ internal static class TutorialDriver
         return f.Tutorial();
     }
 
+    /// <summary>The classic tutorial ("C") or the puzzle one ("P"), on until its panel has opened.</summary>
+    public static TutorialScript StartTutorial(this ClassicFixture f, string mode) =>
+        mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+
+    /// <summary>From the opening straight to the tutorial's last step with a text, on until it is ready (in classic, its card open).</summary>
+    public static void SkipToLastStep(this ClassicFixture f)
+    {
+        var t = f.Tutorial();
+        f.UntilReady();
+        t.tutScr = t.tutScr == 31 ? TutorialScript.CardStep - 1 : 25;
+        f.Host.Tap(FieldPoint);
+        f.UntilReady();
+    }
+
     /// <summary>On until the current step is ready for a tap, or the player card waits for its confirmation.</summary>
     public static void UntilReady(this ClassicFixture f) =>
         f.Until(() => f.Tutorial().gotowy || f.Tutorial().CardOpen, 30f, $"step {f.Tutorial().tutScr} never became ready");
@@ -54,4 +70,12 @@ internal static class TutorialDriver
     }
 
     public static string ScreenText(this ClassicFixture f) => f.Tutorial().TextField!.Content;
+
+    /// <summary>An object's rectangle on the screen; for a block, the box round its cubes as the main camera sees them.</summary>
+    public static Rect ScreenBox(GameObject shown)
+    {
+        if (shown.GetComponent<UIRect>() != null) return UIQuery.ScreenRect(shown);
+        var cubes = shown.Transform.Children.ToList();
+        return GameScreenLayoutTests.ScreenBox(cubes.Select(c => c.Position), 0.5f * cubes.Max(c => c.LossyScale.X));
+    }
 }

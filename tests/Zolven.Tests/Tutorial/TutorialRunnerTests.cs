@@ -1,4 +1,10 @@
 using System.Globalization;
+using System.Numerics;
+using Zolven.Field;
+using Zolven.Menus;
+using Zolven.Online;
+using Zolven.Platform.Input;
+using Zolven.Platform.Tweening;
 using Zolven.Platform.Engine;
 using Zolven.Platform.UI;
 using Zolven.Tests.Classic;
@@ -138,27 +144,52 @@ public class TutorialRunnerTests
     }
 
     // Mode, step, seconds of game time into it, and the control the hand's fingertip is on (or just above) then.
-    public static readonly TheoryData<string, int, float, string> Pointing = new()
+    private static readonly (string Mode, int Step, float Seconds, string Control)[] Pointing =
+    [
+        ("C", 32, 4.1f, "ArrowButton2"),
+        ("C", 35, 3.2f, "SwapButton0"),
+        ("C", 35, 4.7f, "SwapButton1"),
+        ("C", 35, 12.2f, "SwapButton1"),
+        ("P", 22, 1.2f, "PunktyPuzzPanel"),
+        ("P", 22, 5.0f, "PunktyPuzz"),
+        ("P", 23, 1.9f, "SP0"),
+        ("P", 23, 5.0f, "ArrowButton2"),
+        ("P", 24, 3.2f, "HintButt"),
+    ];
+
+    // The default window throughout, and each step begun in one shape and the window turned to the other 0.7 s of
+    // game time before the moment: while the hand is on its way or already there.
+    private static readonly ((int, int) From, (int, int) To)[] ShapeChanges =
+    [
+        ((540, 960), (540, 960)),
+        ((1000, 600), (540, 960)),
+        ((540, 960), (1000, 600)),
+    ];
+
+    public static TheoryData<string, int, float, string, (int, int), (int, int)> PointingInEveryShape()
     {
-        { "C", 32, 4.1f, "ArrowButton2" },
-        { "C", 35, 3.2f, "SwapButton0" },
-        { "C", 35, 4.7f, "SwapButton1" },
-        { "C", 35, 12.2f, "SwapButton1" },
-        { "P", 22, 1.2f, "PunktyPuzzPanel" },
-        { "P", 22, 5.0f, "PunktyPuzz" },
-        { "P", 24, 3.2f, "HintButt" },
-    };
+        var data = new TheoryData<string, int, float, string, (int, int), (int, int)>();
+        foreach (var (mode, step, seconds, control) in Pointing)
+        {
+            foreach (var (from, to) in ShapeChanges) data.Add(mode, step, seconds, control, from, to);
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Pointing))]
-    public void TheHandPointsAtTheControlsOfOurScreen(string mode, int step, float seconds, string control)
+    [MemberData(nameof(PointingInEveryShape))]
+    public void TheHandPointsAtTheControlsOfOurScreenWhateverTheWindowDoesDuringTheStep(string mode, int step, float seconds, string control, (int W, int H) from, (int W, int H) to)
     {
         using var f = new ClassicFixture(tutorialDone: false);
-        var t = mode == "C" ? f.StartClassicTutorial() : f.StartPuzzleTutorial();
+        f.Host.Resize(from.W, from.H);
+        var t = f.StartTutorial(mode);
         while (t.tutScr < step) f.Next();
-        f.Host.Advance(seconds / TutorialScript.NormalPace);
+        const float before = 0.7f;
+        f.Host.Advance((seconds - before) / TutorialScript.NormalPace);
+        f.Host.Resize(to.W, to.H);
+        f.Host.Advance(before / TutorialScript.NormalPace);
         var tip = UILayout.Compute(t.Reka!).Origin;
-        var target = UIQuery.ScreenRect(GameObject.Find(control)!);
+        var target = TutorialDriver.ScreenBox(GameObject.Find(control)!);
         float slack = 20f * UILayout.Compute(t.GameObject).Scale.Y;
         var near = new Rect(target.X - slack, target.Y - slack, target.Width + 2f * slack, target.Height + 2f * slack);
         Assert.True(near.Contains(tip), $"the fingertip at {tip} is not at {control} {target}");
@@ -183,17 +214,101 @@ public class TutorialRunnerTests
         Assert.True(tutorial.Y >= bar.YMax + 4f * unit, $"TUTORIAL at {tutorial} touches the score bar at {bar}");
     }
 
+    // The tutorial whose closing is cut short, and the seconds into it at which the player pauses and leaves the game:
+    // while the titles slide and the text fades, and once the classic score bar has come on.
+    public static readonly TheoryData<string, float> LeftClosings = new()
+    {
+        { "P", 0.2f },
+        { "P", 1.5f },
+        { "P", 2.6f },
+        { "C", 0.2f },
+        { "C", 1.5f },
+        { "C", 2.4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftClosings))]
+    public void AClosingCutShortByLeavingTheGameGoesWithItAndTheNextTutorialOpensWhole(string mode, float after)
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.ToMenu();
+        var t = f.StartTutorial(mode);
+        f.SkipToLastStep();
+        if (mode == "C") f.Host.Press(Key.Escape);
+        else f.Host.Tap(TutorialDriver.FieldPoint);
+        Assert.True(f.Cam.InGame);
+
+        f.Host.Advance(after);
+        f.Host.Press(Key.Escape);
+        f.Host.Click(MenuScene.LeaveButtonName);
+        f.Until(() => !Spawner.gramy, 3f, "the game was not left");
+        f.Host.Step();
+        Assert.False(t.GameObject.ActiveSelf, "the closing stayed on over the menus");
+
+        // The puzzle tutorial's level at once: its opening begins from every part's rest.
+        f.Cam.startgrypuzlle(TutorialDriver.Level);
+        f.Until(() => t.IsActiveAndEnabled, 5f, "the puzzle tutorial did not open");
+        Assert.False(f.Cam.PunktyPanel!.ActiveSelf, "the classic score bar came on");
+        Assert.Equal((21, "1/5"), (t.tutScr, t.tutText!.Content));
+        Assert.True(t.tZolven!.Transform.LocalPosition.X < -800f && t.tTutorial!.Transform.LocalPosition.X > 800f,
+            $"the titles slide in from {t.tZolven.Transform.LocalPosition} and {t.tTutorial!.Transform.LocalPosition}");
+        Assert.True(t.fasterIco!.Transform.LocalScale.X < 0.05f && t.Reka!.Transform.LocalScale.X == 0f,
+            $"the speed button at {t.fasterIco.Transform.LocalScale} and the hand at {t.Reka!.Transform.LocalScale} do not pop in");
+
+        f.UntilReady();
+        Assert.Equal((TutorialScript.ZolvenIn, TutorialScript.TutorialIn), (t.tZolven.Transform.LocalPosition, t.tTutorial.Transform.LocalPosition));
+        Assert.Equal((Vector3.One, Vector3.One), (t.fasterIco.Transform.LocalScale, t.Reka.Transform.LocalScale));
+        Assert.Equal((1f, TutorialScript.DimAlpha), (t.TextField!.Color.A, t.GetComponent<Image>()!.Color.A), FloatPair);
+        Assert.False(f.Cam.PunktyPanel.ActiveSelf, "the classic score bar came on");
+    }
+
+    [Fact]
+    public void ThePlayerCardConfirmedAsItGrowsOpensAtItsOwnSizeFromThePause()
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        var t = f.StartClassicTutorial();
+        f.SkipToLastStep();
+        f.Host.Step(2);
+        Assert.True(t.You!.Transform.LocalScale.X < 0.5f);
+        // Escape confirms the card, as its OK button does.
+        f.Host.Press(Key.Escape);
+        Assert.Equal((false, 37), (t.You.ActiveSelf, t.tutScr));
+        f.Until(() => !t.GameObject.ActiveSelf, 4f, "the tutorial did not close");
+
+        f.Host.Press(Key.Escape);
+        f.Host.Click(ProfileCardView.OpenButtonName);
+        f.Host.Advance(0.5f);
+        Assert.Equal((Vector3.One, 0), (t.You.Transform.LocalScale, Tween.Count(t.You)));
+    }
+
+    private static readonly IEqualityComparer<(float, float)> FloatPair = new Near();
+
+    private sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) v) => 0;
+    }
+
     [Fact]
     public void TheDimBackgroundTakesTheGamesButtonsWhileTheTutorialRuns()
     {
         using var f = new ClassicFixture(tutorialDone: false);
-        f.StartClassicTutorial();
+        var t = f.StartClassicTutorial();
         f.Host.Advance(0.6f);
-        foreach (var name in new[] { "ArrowButton1", "ArrowButton4", "SwapButton0", "SwapButton1" })
-        {
-            var button = GameObject.Find(name)!;
-            Assert.Equal(TutorialScene.PanelName, UIQuery.ObjectAt(UIQuery.ScreenCenter(button))?.Name);
-        }
+        Covered("ArrowButton1", "ArrowButton4");
         Assert.Null(UIQuery.WhyNotClickable(GameObject.Find(TutorialScene.SpeedButtonName)!));
+        // The drawer comes with its step.
+        while (t.tutScr < 35) f.Next();
+        Covered("SwapButton0", "SwapButton1");
+
+        void Covered(params string[] names)
+        {
+            foreach (var name in names)
+            {
+                var button = GameObject.Find(name)!;
+                Assert.Equal(TutorialScene.PanelName, UIQuery.ObjectAt(UIQuery.ScreenCenter(button))?.Name);
+            }
+        }
     }
 }
