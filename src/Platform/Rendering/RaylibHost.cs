@@ -150,8 +150,8 @@ public sealed class RaylibHost : EngineHost
             Raylib.EndDrawing();
             _input.Polled();
             FinishFrame();
-            if (last) return saved;
             WaitForNextFrame();
+            if (last) return saved;
         }
     }
 
