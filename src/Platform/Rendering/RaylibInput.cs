@@ -50,12 +50,7 @@ internal sealed class RaylibInput : IDisposable
             _repair.Take(_polledChars, _typed);
             return;
         }
-        Span<char> utf16 = stackalloc char[2];
-        foreach (int cp in _polledChars)
-        {
-            if (!Rune.TryCreate(cp, out var rune) || Rune.IsControl(rune)) continue;
-            _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
-        }
+        foreach (int cp in _polledChars) X11TextRepair.Append(_typed, cp);
     }
 
     /// <summary>Starts reading the window's key presses beside Raylib, to give back what its queue drops.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-
 using static Zolven.Platform.Rendering.Xlib;
 
 namespace Zolven.Platform.Rendering;
@@ -124,7 +123,8 @@ internal sealed unsafe class X11TextRepair : IDisposable
         }
     }
 
-    private static void Append(StringBuilder typed, int cp)
+    /// <summary>Adds a typed code point to the text; control characters and what isn't a character type nothing.</summary>
+    public static void Append(StringBuilder typed, int cp)
     {
         if (Rune.TryCreate(cp, out var rune) && !Rune.IsControl(rune))
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zolven.Tests.Storage;
 
 namespace Zolven.Tests.Smoke;
 
@@ -69,20 +70,13 @@ public class WindowSmokeTests
     [InlineData(":97", "':97' (DISPLAY) can't be reached")]
     public void WithNoDisplayTheGameSaysItCantOpenAWindowAndExitsWithOne(string? display, string why)
     {
-        string data = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var result = GameProcess.Run(Timeout, ["--frames", "5", "--data-dir", data], ("DISPLAY", display));
+        using var folder = new TempFolder();
+        var result = GameProcess.Run(Timeout, ["--frames", "5", "--data-dir", folder.File("data")], ("DISPLAY", display));
 
-            Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
-            string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith("Zolven: can't open a window: ", line);
-            Assert.Contains(why, line);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
+        string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Zolven: can't open a window: ", line);
+        Assert.Contains(why, line);
     }
 
     // A screenshot folder that is a file is a path that can't be written like any other: one line, exit 1, and
@@ -91,25 +85,17 @@ public class WindowSmokeTests
     public void AScreenshotUnderAFileIsReportedAsNotWrittenAndTheGameShutsDownNormally()
     {
         Assert.True(FactRequiresDisplayAttribute.HasDisplay, "ZOLVEN_REQUIRE_WINDOW=1 asks for a window, but there is no display (DISPLAY is not set).");
-        string folder = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            string file = Path.Combine(folder, "a-file");
-            File.WriteAllText(file, "");
-            string data = Path.Combine(folder, "data");
+        using var folder = new TempFolder();
+        string file = folder.File("a-file");
+        File.WriteAllText(file, "");
+        string data = folder.File("data");
 
-            var result = GameProcess.Run(Timeout, "--frames", "30", "--screenshot", Path.Combine(file, "x.png"), "--data-dir", data);
+        var result = GameProcess.Run(Timeout, "--frames", "30", "--screenshot", Path.Combine(file, "x.png"), "--data-dir", data);
 
-            Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
-            Assert.Contains("Zolven: the screenshot", result.Error);
-            Assert.DoesNotContain("Exception", result.Error);
-            Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the normal shutdown did not save the preferences");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Error}");
+        Assert.Contains("Zolven: the screenshot", result.Error);
+        Assert.DoesNotContain("Exception", result.Error);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the normal shutdown did not save the preferences");
     }
 
     // Raylib keeps 16 characters a poll, and a password manager or a paste tool sends a name in one burst: the
@@ -125,31 +111,25 @@ public class WindowSmokeTests
         }
         // ASCII only: xdotool types other letters by remapping a key for a moment, which no client reads reliably.
         const string burst = "Burst Paste 0123456789 WXYZ, and more!";
-        string data = Path.Combine(Path.GetTempPath(), "zolven-smoke-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var game = Task.Run(() => GameProcess.Run(Timeout, "--scene", "gallery", "--window", "540x960", "--frames", "400", "--data-dir", data));
-            string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Zolven$").Split('\n')[0];
-            Thread.Sleep(1500);
-            var (x, y) = Xdotool.Origin(window);
-            // The gallery's name field: 172 left of the centre and 232 above it on the 720 × 1280 canvas.
-            float scale = 540f / 720f;
-            Xdotool.Run("mousemove", $"{x + (int)(270 - 172 * scale)}", $"{y + (int)(480 - 232 * scale)}", "mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool.Run("mouseup", "1");
-            Thread.Sleep(300);
-            Xdotool.Run("type", "--delay", "0", burst);
-            Thread.Sleep(300);
-            Xdotool.Run("key", "Return");
-            var result = game.Result;
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        var game = Task.Run(() => GameProcess.Run(Timeout, "--scene", "gallery", "--window", "540x960", "--frames", "400", "--data-dir", data));
+        string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Zolven$").Split('\n')[0];
+        Thread.Sleep(1500);
+        var (x, y) = Xdotool.Origin(window);
+        // The gallery's name field: 172 left of the centre and 232 above it on the 720 × 1280 canvas.
+        float scale = 540f / 720f;
+        Xdotool.Run("mousemove", $"{x + (int)(270 - 172 * scale)}", $"{y + (int)(480 - 232 * scale)}", "mousedown", "1");
+        Thread.Sleep(150);
+        Xdotool.Run("mouseup", "1");
+        Thread.Sleep(300);
+        Xdotool.Run("type", "--delay", "0", burst);
+        Thread.Sleep(300);
+        Xdotool.Run("key", "Return");
+        var result = game.Result;
 
-            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
-            Assert.True(result.Error.Contains($"Gallery: the name field reads \"{burst}\"."), result.Error);
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        }
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
+        Assert.True(result.Error.Contains($"Gallery: the name field reads \"{burst}\"."), result.Error);
     }
 
     [Theory]
