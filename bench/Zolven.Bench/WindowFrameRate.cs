@@ -5,6 +5,7 @@ using Zolven.Controller;
 using Zolven.Field;
 using Zolven.Menus;
 using Zolven.Platform.Engine;
+using Zolven.Platform.Desktop;
 using Zolven.Platform.Rendering;
 using Zolven.Platform.Storage;
 using Zolven.Puzzle;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zolven.Platform.Rendering;
+using Zolven.Platform.Desktop;
 using Zolven.Platform.Storage;
 using Zolven.Scenes;
 

@@ -24,7 +24,7 @@ public static unsafe class UIRenderer
     {
         if (_registered) return;
         _registered = true;
-        Rendering.RaylibHost.AddOverlay(Draw, 100);
+        Desktop.RaylibHost.AddOverlay(Draw, 100);
     }
 
     /// <summary>True once the window has drawn a frame: GUI calls then draw as well as record.</summary>

@@ -1,10 +1,11 @@
 using Raylib_cs;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
+using Zolven.Platform.Rendering;
 using Zolven.Platform.Services;
 using Zolven.Platform.UI;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop;
 
 /// <summary>
 /// The engine in a real window: Raylib opens it, every frame fills the input, runs the frame, draws the scene,

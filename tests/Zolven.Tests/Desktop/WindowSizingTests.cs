@@ -1,6 +1,6 @@
-using Zolven.Platform.Rendering;
+using Zolven.Platform.Desktop;
 
-namespace Zolven.Tests.Rendering;
+namespace Zolven.Tests.Desktop;
 
 public class WindowSizingTests
 {

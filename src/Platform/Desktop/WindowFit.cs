@@ -1,4 +1,4 @@
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop;
 
 /// <summary>Window sizes that fit the room a monitor leaves for a window's inside.</summary>
 internal static class WindowFit

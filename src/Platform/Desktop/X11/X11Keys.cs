@@ -1,4 +1,4 @@
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop.X11;
 
 /// <summary>The character an X11 keysym types: Latin-1 and Unicode keysyms map straight, the Latin-2 letters from a table.</summary>
 internal static class X11Keys

@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zolven.Platform.Desktop.X11;
 using Zolven.Platform.Input;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop;
 
 /// <summary>Reads Raylib's mouse, keyboard and text into the frame's <see cref="InputState"/>.</summary>
 internal sealed class RaylibInput : IDisposable

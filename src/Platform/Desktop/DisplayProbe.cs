@@ -1,4 +1,6 @@
-namespace Zolven.Platform.Rendering;
+using Zolven.Platform.Desktop.X11;
+
+namespace Zolven.Platform.Desktop;
 
 /// <summary>
 /// Asks the X server for a connection before Raylib tries: Raylib goes on after its window system fails to start

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop.X11;
 
 /// <summary>
 /// The few Xlib calls the window makes beside Raylib, each on a connection of its own: the desktop's work area,

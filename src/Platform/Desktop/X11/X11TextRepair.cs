@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text;
-using static Zolven.Platform.Rendering.Xlib;
+using static Zolven.Platform.Desktop.X11.Xlib;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop.X11;
 
 /// <summary>
 /// Gives back what Raylib drops of a burst of typing. Raylib keeps at most <see cref="RaylibQueue"/> characters a

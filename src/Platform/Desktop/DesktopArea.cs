@@ -1,7 +1,8 @@
 using Raylib_cs;
+using Zolven.Platform.Desktop.X11;
 using Zolven.Platform.Engine;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop;
 
 /// <summary>
 /// The part of a monitor a window's inside may take: the monitor's work area (less panels and docks) less the

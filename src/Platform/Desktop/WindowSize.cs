@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zolven.Platform.Rendering;
+namespace Zolven.Platform.Desktop;
 
 /// <summary>The inside of a window in pixels, or an aspect given as a width and a height.</summary>
 public readonly record struct WindowSize(int Width, int Height)
