@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Zolven.Platform.Desktop.X11;
-using Zolven.Platform.Engine;
 
 namespace Zolven.Platform.Desktop;
 
@@ -19,17 +18,17 @@ internal static class DesktopArea
     internal const int TitleBarAllowance = 40;
 
     /// <summary>The size of the monitor the window is on, in pixels; the room's own size where the monitor is unknown.</summary>
-    public static (int Width, int Height) Display()
+    public static (int Width, int Height) Display(X11Connection? x11)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw > 0 && mh > 0) return (mw, mh);
-        var room = Room();
+        var room = Room(x11);
         return (room.Width, room.Height);
     }
 
-    /// <summary>The room for the window's inside on the monitor the window is on.</summary>
-    public static (int X, int Y, int Width, int Height) Room()
+    /// <summary>The room for the window's inside on the monitor the window is on, told by the window manager through <paramref name="x11"/>.</summary>
+    public static (int X, int Y, int Width, int Height) Room(X11Connection? x11)
     {
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
@@ -40,9 +39,7 @@ internal static class DesktopArea
             mw = 540;
             mh = 960 + UnknownAllowance;
         }
-        var work = X11.WorkArea();
-        var frame = X11.FrameExtents();
-        return Room((mx, my, mw, mh), work, frame);
+        return Room((mx, my, mw, mh), x11?.WorkArea(), x11?.FrameExtents());
     }
 
     /// <summary>
@@ -62,54 +59,5 @@ internal static class DesktopArea
         if (x1 <= x0 || y1 <= y0) (x0, y0, x1, y1) = (monitor.X, monitor.Y, monitor.X + monitor.W, monitor.Y + monitor.H);
         var f = frame ?? (0, 0, TitleBarAllowance, 0);
         return (x0 + f.Left, y0 + f.Top, Math.Max(x1 - x0 - f.Left - f.Right, 1), Math.Max(y1 - y0 - f.Top - f.Bottom, 1));
-    }
-
-    /// <summary>What the X11 window manager says, read through Xlib; null wherever it says nothing.</summary>
-    private static class X11
-    {
-        private static bool _unavailable;
-
-        public static (int X, int Y, int W, int H)? WorkArea()
-        {
-            var values = Read(root: true, "_NET_WORKAREA", 64);
-            if (values == null || values.Length < 4) return null;
-            int desktop = 0;
-            var current = Read(root: true, "_NET_CURRENT_DESKTOP", 1);
-            if (current is { Length: 1 } && current[0] >= 0 && (current[0] + 1) * 4 <= values.Length) desktop = (int)current[0];
-            int i = desktop * 4;
-            if (values[i + 2] <= 0 || values[i + 3] <= 0) return null;
-            return ((int)values[i], (int)values[i + 1], (int)values[i + 2], (int)values[i + 3]);
-        }
-
-        public static (int Left, int Right, int Top, int Bottom)? FrameExtents()
-        {
-            var v = Read(root: false, "_NET_FRAME_EXTENTS", 4);
-            if (v == null || v.Length < 4 || v[0] < 0 || v[1] < 0 || v[2] < 0 || v[3] < 0 || v[2] > 400) return null;
-            return ((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
-        }
-
-        /// <summary>A CARDINAL property of the root window or of the game's window, as numbers.</summary>
-        private static long[]? Read(bool root, string name, int count)
-        {
-            if (_unavailable || !OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-            IntPtr display = IntPtr.Zero;
-            try
-            {
-                display = Xlib.XOpenDisplay(IntPtr.Zero);
-                if (display == IntPtr.Zero) return null;
-                nuint window = root ? Xlib.XDefaultRootWindow(display) : Xlib.OwnWindow(display);
-                return window == 0 ? null : Xlib.Cardinals(display, window, name, count);
-            }
-            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-            {
-                _unavailable = true;
-                Debug.Log($"The desktop's work area is unknown ({ex.GetType().Name}); keeping room for a panel and a title bar.");
-                return null;
-            }
-            finally
-            {
-                if (display != IntPtr.Zero) Xlib.XCloseDisplay(display);
-            }
-        }
     }
 }

@@ -1,16 +1,20 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zolven.Platform.Desktop.X11;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Input;
 using Zolven.Platform.Rendering;
 using Zolven.Platform.Services;
+using Zolven.Platform.Storage;
 using Zolven.Platform.UI;
 
 namespace Zolven.Platform.Desktop;
 
 /// <summary>
 /// The engine in a real window: Raylib opens it, every frame fills the input, runs the frame, draws the scene,
-/// then the overlays (the UI canvas and other 2D layers), then the immediate-mode GUI. Closing the window ends
-/// <see cref="Run"/>; Escape reaches the game as the back key.
+/// then the overlays (the UI canvas and other 2D layers), then the immediate-mode GUI. Closing the window, SIGTERM
+/// (a logout, <c>kill</c>) and SIGHUP end <see cref="Run"/> as <see cref="EngineHost.QuitRequested"/> does, so the
+/// usual shutdown follows; Escape reaches the game as the back key.
 /// </summary>
 public sealed class RaylibHost : EngineHost
 {
@@ -22,8 +26,11 @@ public sealed class RaylibHost : EngineHost
 
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer;
+    private readonly X11Connection? _x11;
+    private readonly List<PosixSignalRegistration> _signals = new();
     private readonly System.Diagnostics.Stopwatch _clock = new();
     private double _frameStart;
+    private double _deadline;
     private readonly bool _sizeChosen;
     private bool _toldSizeKept;
     private bool _disposed;
@@ -39,27 +46,34 @@ public sealed class RaylibHost : EngineHost
     public RaylibHost(int seed, string? dataDir = null, WindowSize? size = null, string title = "Zolven", bool antialiasing = false)
         : base(seed, dataDir)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException($"can't open a window: {problem}.");
+        if (DisplayProbe.Open(out _x11) is { } problem) throw new InvalidOperationException($"can't open a window: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(antialiasing ? flags | ConfigFlags.Msaa4xHint : flags);
         var first = size ?? new WindowSize(540, 960);
-        Raylib.InitWindow(first.Width, first.Height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("can't open a window: the display gave none (it may lack OpenGL 3.3).");
+        // A title no other window has, so the connection finds this window while it is still hidden.
+        string marked = $"{title} {Guid.NewGuid():N}";
+        Raylib.InitWindow(first.Width, first.Height, marked);
+        if (!Raylib.IsWindowReady())
+        {
+            _x11?.Dispose();
+            throw new InvalidOperationException("can't open a window: the display gave none (it may lack OpenGL 3.3).");
+        }
         try
         {
+            _x11?.FindWindow(marked);
+            Raylib.SetWindowTitle(title);
             Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
             Raylib.SetExitKey(KeyboardKey.Null);
             _sizeChosen = size != null;
-            var room = DesktopArea.Room();
-            (Screen.DisplayWidth, Screen.DisplayHeight) = DesktopArea.Display();
+            var room = DesktopArea.Room(_x11);
+            (Screen.DisplayWidth, Screen.DisplayHeight) = DesktopArea.Display(_x11);
             Place(size ?? WindowFit.Largest(WindowSize.GameAspect, room.Width, room.Height), room);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Screen.Apply = ApplyResolution;
             // The host paces frames itself, polling events while it waits (see WaitForNextFrame).
             Raylib.SetTargetFPS(0);
             Clipboard.Reader = Raylib.GetClipboardText_;
-            _input.WatchBursts();
             _renderer = new SceneRenderer();
             Audio.Use(new RaylibAudioBackend());
             UrlOpener.Mode = UrlOpenerMode.Desktop;
@@ -73,9 +87,21 @@ public sealed class RaylibHost : EngineHost
         catch
         {
             Raylib.CloseWindow();
+            _x11?.Dispose();
             throw;
         }
-        _input.Polled();
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    QuitRequested = true;
+                }));
+            }
+        }
+        Polled();
         _input.Read(InputState);
         Input.Input.Refresh();
     }
@@ -104,7 +130,7 @@ public sealed class RaylibHost : EngineHost
             Debug.Log($"The window keeps the size chosen with --window ({Size}); the game asked for {request.Width} × {request.Height}.");
             return;
         }
-        var room = DesktopArea.Room();
+        var room = DesktopArea.Room(_x11);
         Place(WindowFit.Fit(new WindowSize(request.Width, request.Height), room.Width, room.Height), room);
     }
 
@@ -134,7 +160,7 @@ public sealed class RaylibHost : EngineHost
         ObjectDisposedException.ThrowIf(_disposed, this);
         for (int frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose() || QuitRequested) return screenshotPath == null;
+            if (_input.CloseRequested || QuitRequested) return screenshotPath == null;
             if (frame == 2 && ResizeAfterFirstFrame is { } resize) Raylib.SetWindowSize(resize.Width, resize.Height);
             _input.Read(InputState);
             if (!_clock.IsRunning) _clock.Start();
@@ -149,7 +175,7 @@ public sealed class RaylibHost : EngineHost
             bool last = frames > 0 && frame >= frames;
             bool saved = !last || screenshotPath == null || SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
-            _input.Polled();
+            Polled();
             FinishFrame();
             WaitForNextFrame();
             if (last) return saved;
@@ -163,14 +189,26 @@ public sealed class RaylibHost : EngineHost
     private void WaitForNextFrame()
     {
         int rate = Time.TargetFrameRate;
-        if (rate <= 0) return;
-        double end = _frameStart + 1.0 / rate;
-        for (double left; (left = end - _clock.Elapsed.TotalSeconds) > 0;)
+        double now = _clock.Elapsed.TotalSeconds;
+        if (rate <= 0)
+        {
+            _deadline = now;
+            return;
+        }
+        _deadline = FramePacer.Deadline(_deadline, now, 1.0 / rate);
+        for (double left; (left = _deadline - _clock.Elapsed.TotalSeconds) > 0;)
         {
             Raylib.WaitTime(Math.Min(left, PollInterval));
             Raylib.PollInputEvents();
-            _input.Polled();
+            Polled();
         }
+    }
+
+    /// <summary>Takes what an event poll brought, Raylib's and the game's own X connection's.</summary>
+    private void Polled()
+    {
+        _input.Polled();
+        _x11?.Drain(null);
     }
 
     private static void DrawOverlays()
@@ -188,25 +226,40 @@ public sealed class RaylibHost : EngineHost
         }
     }
 
-    private static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Saves the frame drawn so far as a PNG. It is encoded in memory and written whole or not at all, since a
+    /// short write (a full disk) would otherwise leave a cut PNG that Raylib reports as written.
+    /// </summary>
+    private static unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
+        var image = Raylib.LoadImageFromScreen();
+        int size = 0;
+        byte* png = null;
         try
         {
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                Debug.LogWarning($"The screenshot could not be written to '{full}': the picture could not be encoded.");
+                return false;
+            }
+            string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The screenshot could not be written to '{full}': {ex.Message}");
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (!ok) Debug.LogWarning($"The screenshot could not be written to '{full}'.");
-        return ok;
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Saves what the frame hooks save, frees the GPU resources and closes the window.</summary>
@@ -215,10 +268,12 @@ public sealed class RaylibHost : EngineHost
         if (_disposed) return;
         _disposed = true;
         base.Dispose();
+        foreach (var signal in _signals) signal.Dispose();
         _renderer.Dispose();
-        _input.Dispose();
+        _input.Repair?.Dispose();
         Audio.Close();
         Screen.Apply = null;
         Raylib.CloseWindow();
+        _x11?.Dispose();
     }
 }

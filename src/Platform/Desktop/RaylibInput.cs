@@ -1,63 +1,55 @@
-using System.Numerics;
-using System.Text;
 using Raylib_cs;
-using Zolven.Platform.Desktop.X11;
 using Zolven.Platform.Input;
 
 namespace Zolven.Platform.Desktop;
 
 /// <summary>Reads Raylib's mouse, keyboard and text into the frame's <see cref="InputState"/>.</summary>
-internal sealed class RaylibInput : IDisposable
+internal sealed class RaylibInput
 {
     // A game key, the Raylib key and a second Raylib key that counts as the same (keypad Enter).
     private static readonly (Key Key, KeyboardKey Primary, KeyboardKey Alternate)[] KeyTable = BuildKeyTable();
 
-    private readonly StringBuilder _typed = new();
-    private readonly List<int> _polledChars = new(X11TextRepair.RaylibQueue);
-    private X11TextRepair? _repair;
+    // The game key of each Raylib key code; Key.None for a key the game doesn't read.
+    private static readonly Key[] GameKeys = BuildGameKeys();
 
-    // The keys pressed since the last frame, by Raylib key code, from every poll in between.
-    private readonly bool[] _queued = new bool[512];
+    private readonly List<int> _keys = new(16);
+    private readonly List<int> _chars = new(16);
+
+    // The presses and text of every poll since the last frame, in order.
+    private readonly List<TypedInput> _typed = new();
+    private KeyModifiers _heldModifiers;
+    private bool _altHeld;
     private bool _pointerPressed;
     private float _wheel;
     private bool _releasePointer;
 
+    /// <summary>Whether any poll since the window opened brought a close request (the window manager's close button).</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Mends what one poll brought (the characters Raylib's queue dropped), or null for nothing to mend.</summary>
+    public ITextRepair? Repair { get; set; }
+
     /// <summary>
-    /// Takes what one of Raylib's event polls brought before the next poll overwrites it: its key presses, typed
-    /// characters, a mouse press and the wheel. The window polls several times a frame, since Raylib keeps only
-    /// 16 characters a poll and sees a press only against the poll before it, so a burst of typing (a password
-    /// manager's) or a quick tap would otherwise be lost.
+    /// Takes what one of Raylib's event polls brought before the next poll overwrites it: the close request, key
+    /// presses, typed characters, a mouse press and the wheel. The window polls several times a frame, and Raylib
+    /// keeps each of these only until its next poll.
     /// </summary>
     public void Polled()
     {
-        int queued;
-        while ((queued = Raylib.GetKeyPressed()) != 0)
-        {
-            if (queued > 0 && queued < _queued.Length) _queued[queued] = true;
-        }
-        foreach (var (_, primary, alternate) in KeyTable)
-        {
-            if (Raylib.IsKeyPressed(primary)) _queued[(int)primary] = true;
-            if (alternate != KeyboardKey.Null && Raylib.IsKeyPressed(alternate)) _queued[(int)alternate] = true;
-        }
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        _keys.Clear();
+        for (int key; (key = Raylib.GetKeyPressed()) != 0;) _keys.Add(key);
+        _chars.Clear();
+        for (int cp; (cp = Raylib.GetCharPressed()) != 0;) _chars.Add(cp);
+        Repair?.Mend(_chars);
+        PollOrder.Merge(_keys, _chars, _heldModifiers, _altHeld, GameKey, _typed);
+
+        _heldModifiers = (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None) |
+                         (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None);
+        _altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pointerPressed = true;
         _wheel += Raylib.GetMouseWheelMove();
-
-        int codepoint;
-        _polledChars.Clear();
-        while ((codepoint = Raylib.GetCharPressed()) != 0) _polledChars.Add(codepoint);
-        if (_repair != null)
-        {
-            _repair.Take(_polledChars, _typed);
-            return;
-        }
-        foreach (int cp in _polledChars) X11TextRepair.Append(_typed, cp);
     }
-
-    /// <summary>Starts reading the window's key presses beside Raylib, to give back what its queue drops.</summary>
-    public void WatchBursts() => _repair = X11TextRepair.Open();
-
-    public void Dispose() => _repair?.Dispose();
 
     /// <summary>
     /// Fills the state for this frame from the window's state now and what the polls since the last frame
@@ -86,25 +78,32 @@ internal sealed class RaylibInput : IDisposable
         state.ScrollDelta = _wheel;
         _wheel = 0f;
 
-        // A key pressed and let go between two frames (a quick tap, or any press during a long frame) leaves no
-        // state behind; the polls' presses still have it.
+        // Every press counts, a key pressed and let go between two frames (a quick tap, or any press during a
+        // long frame) too, though it leaves no state behind.
+        foreach (var t in _typed)
+        {
+            if (t.IsText) state.AddText(t.Text);
+            else state.PressKey(t.Key, t.Modifiers);
+        }
+        _typed.Clear();
         foreach (var (key, primary, alternate) in KeyTable)
         {
-            bool held = Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate));
-            bool tapped = Queued(primary) || Queued(alternate);
-            if (!held && tapped && !state.IsHeld(key)) state.TapKey(key);
-            else state.SetKey(key, held);
-        }
-        Array.Clear(_queued);
-
-        if (_typed.Length > 0)
-        {
-            state.AddText(_typed.ToString());
-            _typed.Clear();
+            state.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));
         }
     }
 
-    private bool Queued(KeyboardKey key) => key != KeyboardKey.Null && (int)key < _queued.Length && _queued[(int)key];
+    private static Key GameKey(int raylibKey) => raylibKey > 0 && raylibKey < GameKeys.Length ? GameKeys[raylibKey] : Key.None;
+
+    private static Key[] BuildGameKeys()
+    {
+        var keys = new Key[512];
+        foreach (var (key, primary, alternate) in KeyTable)
+        {
+            keys[(int)primary] = key;
+            if (alternate != KeyboardKey.Null) keys[(int)alternate] = key;
+        }
+        return keys;
+    }
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyTable()
     {

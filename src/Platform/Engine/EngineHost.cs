@@ -65,7 +65,14 @@ public abstract class EngineHost : IDisposable
 
     public InputState InputState { get; } = new();
 
-    public bool QuitRequested { get; set; }
+    private volatile bool _quitRequested;
+
+    /// <summary>Asks the host to end its frames and shut down as usual; may be set from any thread (a signal's).</summary>
+    public bool QuitRequested
+    {
+        get => _quitRequested;
+        set => _quitRequested = value;
+    }
 
     /// <summary>Builds the named scene at once.</summary>
     public void LoadScene(string name) => SceneManager.LoadNow(name);

@@ -68,6 +68,9 @@ public static class Input
     /// <summary>Text typed this frame.</summary>
     public static string InputString => _state.TypedText;
 
+    /// <summary>This frame's key presses (with the modifiers held at each) and typed text, in the order they came.</summary>
+    public static IReadOnlyList<TypedInput> Typed => _state.Typed;
+
     public static float ScrollDelta => _state.ScrollDelta;
 
     internal static void Reset()

@@ -21,6 +21,11 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
+    private readonly List<TypedInput> _typed = new();
+
+    /// <summary>This frame's key presses and typed text, in the order they came.</summary>
+    public IReadOnlyList<TypedInput> Typed => _typed;
+
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
 
@@ -34,6 +39,7 @@ public sealed class InputState
         Array.Clear(_down);
         Array.Clear(_up);
         TypedText = "";
+        _typed.Clear();
         ScrollDelta = 0;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
@@ -41,22 +47,44 @@ public sealed class InputState
         _pointerWasDown = PointerDown;
     }
 
+    /// <summary>
+    /// Sets whether a key is held now. A key that goes down without a press given this frame by
+    /// <see cref="PressKey"/> counts as pressed, with the modifiers held now.
+    /// </summary>
     public void SetKey(Key k, bool held)
     {
         int i = (int)k;
-        if (held && !_held[i]) _down[i] = true;
-        if (!held && _held[i]) _up[i] = true;
+        if (held && !_held[i] && !_down[i]) PressKey(k, HeldModifiers());
+        if (!held && (_held[i] || _down[i])) _up[i] = true;
         _held[i] = held;
     }
 
     /// <summary>Presses and releases a key within the frame: it reads as pressed this frame.</summary>
     public void TapKey(Key k)
     {
-        _down[(int)k] = true;
+        PressKey(k, HeldModifiers());
         _up[(int)k] = true;
     }
 
-    public void AddText(string text) => TypedText += text;
+    /// <summary>A press of a key, in order with the other presses and the typed text of this frame.</summary>
+    public void PressKey(Key k, KeyModifiers modifiers)
+    {
+        _down[(int)k] = true;
+        _typed.Add(TypedInput.Press(k, modifiers));
+    }
+
+    public void AddText(string text)
+    {
+        if (text.Length == 0) return;
+        TypedText += text;
+        if (_typed.Count > 0 && _typed[^1].IsText) _typed[^1] = TypedInput.Typed(_typed[^1].Text + text);
+        else _typed.Add(TypedInput.Typed(text));
+    }
+
+    /// <summary>The modifiers held now.</summary>
+    public KeyModifiers HeldModifiers() =>
+        (IsHeld(Key.LeftShift) || IsHeld(Key.RightShift) ? KeyModifiers.Shift : KeyModifiers.None) |
+        (IsHeld(Key.LeftControl) || IsHeld(Key.RightControl) ? KeyModifiers.Control : KeyModifiers.None);
 
     /// <summary>Sets the pointer for this frame.</summary>
     public void SetPointer(Vector2 position, bool down)

@@ -6,10 +6,11 @@ namespace Zolven.Platform.UI;
 
 /// <summary>
 /// A one-line text field. A press on it (or <see cref="ActivateInputField"/>) gives it the keyboard focus with
-/// all its text selected; typed text (<see cref="Input.Input.InputString"/>) then replaces the selection or is added at
-/// the end, Backspace removes the last character (or the selection) and repeats while held. Enter, Escape, a press
-/// anywhere else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Ctrl+V pastes the
-/// clipboard as if it were typed. Control characters in the typed text are ignored; keys come from the key state.
+/// all its text selected; typed text then replaces the selection or is added at the end, Backspace (or Delete)
+/// removes the last character (or the selection), and Backspace repeats while held. Enter, Escape, a press anywhere
+/// else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Ctrl+V pastes the clipboard as if it
+/// were typed. Presses and text are taken in the order they came (<see cref="Input.Input.Typed"/>), each press once.
+/// Control characters in the typed text are ignored.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -117,15 +118,32 @@ public sealed class InputField : Selectable
             DeactivateInputField();
             return;
         }
-        if (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.Escape))
+        // Each press counts once and in its place among the characters typed with it, however many reach one frame.
+        bool erased = false;
+        var typed = Input.Input.Typed;
+        for (int i = 0; i < typed.Count && IsFocused; i++)
         {
-            DeactivateInputField();
-            return;
+            var t = typed[i];
+            if (t.IsText)
+            {
+                Insert(t.Text);
+            }
+            else if (t.Key is Key.Enter or Key.Escape)
+            {
+                DeactivateInputField();
+                return;
+            }
+            else if (t.Key is Key.Backspace or Key.Delete)
+            {
+                erased = true;
+                Erase();
+            }
+            else if (t.Is(Key.V, KeyModifiers.Control))
+            {
+                Paste();
+            }
         }
-        HandleBackspace();
-        string typed = Input.Input.InputString;
-        if (typed.Length > 0) Insert(typed);
-        if (Input.Input.GetKeyDown(Key.V) && (Input.Input.GetKey(Key.LeftControl) || Input.Input.GetKey(Key.RightControl))) Paste();
+        RepeatBackspace(erased);
     }
 
     private void Paste()
@@ -140,25 +158,25 @@ public sealed class InputField : Selectable
         if (text.Length > 0) Insert(text);
     }
 
-    private void HandleBackspace()
+    /// <summary>A held Backspace erases again after a delay, then at a steady pace; a press starts the delay anew.</summary>
+    private void RepeatBackspace(bool pressed)
     {
-        bool fire = false;
-        if (Input.Input.GetKeyDown(Key.Backspace) || Input.Input.GetKeyDown(Key.Delete))
+        if (pressed)
         {
-            fire = true;
             _backspaceHeld = 0f;
             _nextRepeat = RepeatDelay;
+            return;
         }
-        else if (Input.Input.GetKey(Key.Backspace))
-        {
-            _backspaceHeld += Time.UnscaledDeltaTime;
-            if (_backspaceHeld >= _nextRepeat)
-            {
-                fire = true;
-                _nextRepeat += RepeatInterval;
-            }
-        }
-        if (!fire) return;
+        if (!Input.Input.GetKey(Key.Backspace)) return;
+        _backspaceHeld += Time.UnscaledDeltaTime;
+        if (_backspaceHeld < _nextRepeat) return;
+        _nextRepeat += RepeatInterval;
+        Erase();
+    }
+
+    /// <summary>Removes the selection, or else the last character (a whole surrogate pair).</summary>
+    private void Erase()
+    {
         if (AllSelected)
         {
             AllSelected = false;

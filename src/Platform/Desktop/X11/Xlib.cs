@@ -2,86 +2,20 @@ using System.Runtime.InteropServices;
 
 namespace Zolven.Platform.Desktop.X11;
 
-/// <summary>
-/// The few Xlib calls the window makes beside Raylib, each on a connection of its own: the desktop's work area,
-/// the window's frame, whether a display is there at all, and the window's key presses.
-/// </summary>
+/// <summary>The Xlib calls the window makes beside Raylib, all of them on the game's own connection (<see cref="X11Connection"/>).</summary>
 internal static unsafe class Xlib
 {
     public const string Lib = "libX11.so.6";
-    private const nuint Cardinal = 6;
 
-    /// <summary>
-    /// The top-level window this process made (Raylib's handle is not an X window id), found by its _NET_WM_PID
-    /// below the root, a window manager's frame or two between; 0 where there is none.
-    /// </summary>
-    public static nuint OwnWindow(IntPtr display)
-    {
-        // Held still while it is searched, so that no window goes between finding it and asking about it: Xlib
-        // ends the process over a window that is gone.
-        XGrabServer(display);
-        try
-        {
-            nuint pid = XInternAtom(display, "_NET_WM_PID", 1);
-            return pid == 0 ? 0 : Find(display, XDefaultRootWindow(display), pid, 3);
-        }
-        finally
-        {
-            XUngrabServer(display);
-            XSync(display, 0);
-        }
-    }
+    public const int KeyPress = 2;
+    public const int MappingNotify = 34;
+    public const long KeyPressMask = 1;
+    public const nuint XaCardinal = 6;
+    public const nuint XaWmName = 39;
+    public const nuint AnyPropertyType = 0;
 
-    private static nuint Find(IntPtr display, nuint parent, nuint pidAtom, int depth)
-    {
-        if (depth == 0 || XQueryTree(display, parent, out _, out _, out var children, out uint count) == 0) return 0;
-        try
-        {
-            var list = (nuint*)children;
-            for (uint i = 0; i < count; i++)
-            {
-                if (Cardinals(display, list[i], pidAtom, 1) is [var owner] && owner == Environment.ProcessId) return list[i];
-            }
-            for (uint i = 0; i < count; i++)
-            {
-                nuint found = Find(display, list[i], pidAtom, depth - 1);
-                if (found != 0) return found;
-            }
-            return 0;
-        }
-        finally
-        {
-            if (children != IntPtr.Zero) XFree(children);
-        }
-    }
-
-    /// <summary>Up to <paramref name="count"/> numbers of a CARDINAL property of a window; null where it has none.</summary>
-    public static long[]? Cardinals(IntPtr display, nuint window, string name, int count)
-    {
-        nuint atom = XInternAtom(display, name, 1);
-        return atom == 0 ? null : Cardinals(display, window, atom, count);
-    }
-
-    private static long[]? Cardinals(IntPtr display, nuint window, nuint atom, int count)
-    {
-        if (XGetWindowProperty(display, window, atom, 0, count, 0, Cardinal, out var type, out int format,
-                out var items, out _, out var data) != 0 || data == IntPtr.Zero)
-        {
-            return null;
-        }
-        try
-        {
-            if (type != Cardinal || format != 32) return null;
-            // Format-32 properties come back as C longs.
-            var result = new long[(int)Math.Min(items, (nuint)count)];
-            for (int i = 0; i < result.Length; i++) result[i] = ((nint*)data)[i];
-            return result;
-        }
-        finally
-        {
-            XFree(data);
-        }
-    }
+    /// <summary>Size of an XEvent on LP64.</summary>
+    public const int EventSize = 192;
 
     [DllImport(Lib)] public static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(Lib)] public static extern int XCloseDisplay(IntPtr display);
@@ -91,18 +25,21 @@ internal static unsafe class Xlib
     [DllImport(Lib)] public static extern int XPending(IntPtr display);
     [DllImport(Lib)] public static extern int XNextEvent(IntPtr display, byte* xevent);
     [DllImport(Lib)] public static extern int XLookupString(byte* keyEvent, byte* buffer, int bytes, out nuint keysym, IntPtr status);
-    [DllImport(Lib)] private static extern int XGrabServer(IntPtr display);
-    [DllImport(Lib)] private static extern int XUngrabServer(IntPtr display);
-    [DllImport(Lib)] private static extern int XFree(IntPtr data);
+    [DllImport(Lib)] public static extern int XRefreshKeyboardMapping(byte* mappingEvent);
+    [DllImport(Lib)] public static extern int XFree(IntPtr data);
+    [DllImport(Lib)] public static extern IntPtr XSetErrorHandler(IntPtr handler);
 
     [DllImport(Lib)]
-    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+    public static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
 
     [DllImport(Lib, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+    public static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [DllImport(Lib, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    public static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport(Lib)]
-    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
+    public static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
         int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter,
         out IntPtr data);
 }
