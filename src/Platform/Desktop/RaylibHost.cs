@@ -62,6 +62,7 @@ public sealed class RaylibHost : EngineHost
         try
         {
             _x11?.FindWindow(marked);
+            if (X11KeyReader.Open(_x11) is { } reader) _input.Repair = new BurstRepair(reader);
             Raylib.SetWindowTitle(title);
             Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -208,7 +209,7 @@ public sealed class RaylibHost : EngineHost
     private void Polled()
     {
         _input.Polled();
-        _x11?.Drain(null);
+        if (_input.Repair == null) _x11?.Drain(null);
     }
 
     private static void DrawOverlays()
@@ -270,7 +271,6 @@ public sealed class RaylibHost : EngineHost
         base.Dispose();
         foreach (var signal in _signals) signal.Dispose();
         _renderer.Dispose();
-        _input.Repair?.Dispose();
         Audio.Close();
         Screen.Apply = null;
         Raylib.CloseWindow();

@@ -26,8 +26,12 @@ internal sealed class RaylibInput
     /// <summary>Whether any poll since the window opened brought a close request (the window manager's close button).</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Mends what one poll brought (the characters Raylib's queue dropped), or null for nothing to mend.</summary>
-    public ITextRepair? Repair { get; set; }
+    /// <summary>Gives back the characters Raylib's queue drops in a burst; null where it can't be had.</summary>
+    public BurstRepair? Repair { get; set; }
+
+    public RaylibInput() => _release = Merge;
+
+    private readonly BurstRepair.Release _release;
 
     /// <summary>
     /// Takes what one of Raylib's event polls brought before the next poll overwrites it: the close request, key
@@ -41,8 +45,8 @@ internal sealed class RaylibInput
         for (int key; (key = Raylib.GetKeyPressed()) != 0;) _keys.Add(key);
         _chars.Clear();
         for (int cp; (cp = Raylib.GetCharPressed()) != 0;) _chars.Add(cp);
-        Repair?.Mend(_chars);
-        PollOrder.Merge(_keys, _chars, _heldModifiers, _altHeld, GameKey, _typed);
+        if (Repair != null) Repair.Take(_keys, _chars, _heldModifiers, _altHeld, _release);
+        else Merge(_keys, _chars, _heldModifiers, _altHeld);
 
         _heldModifiers = (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None) |
                          (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None);
@@ -91,6 +95,9 @@ internal sealed class RaylibInput
             state.SetKey(key, Raylib.IsKeyDown(primary) || (alternate != KeyboardKey.Null && Raylib.IsKeyDown(alternate)));
         }
     }
+
+    private void Merge(IReadOnlyList<int> keys, IReadOnlyList<int> chars, KeyModifiers held, bool alt) =>
+        PollOrder.Merge(keys, chars, held, alt, GameKey, _typed);
 
     private static Key GameKey(int raylibKey) => raylibKey > 0 && raylibKey < GameKeys.Length ? GameKeys[raylibKey] : Key.None;
 

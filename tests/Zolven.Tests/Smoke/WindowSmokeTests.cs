@@ -3,6 +3,7 @@ using Zolven.Tests.Storage;
 
 namespace Zolven.Tests.Smoke;
 
+[Collection("Window")]
 public class WindowSmokeTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

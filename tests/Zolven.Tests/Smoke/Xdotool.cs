@@ -21,6 +21,18 @@ internal static class Xdotool
         return output.Result.Trim();
     }
 
+    /// <summary>The visible window of the process, once it is shown.</summary>
+    public static string WindowOf(int pid) => Run("search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+
+    /// <summary>Presses and lets go of the mouse at a point of the window given in a 540 × 960 window's pixels from its centre.</summary>
+    public static void Click(string window, int dx, int dy)
+    {
+        var (x, y) = Origin(window);
+        Run("mousemove", $"{x + 270 + dx}", $"{y + 480 + dy}", "mousedown", "1");
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+    }
+
     /// <summary>The window's top-left corner on the screen.</summary>
     public static (int X, int Y) Origin(string window)
     {
