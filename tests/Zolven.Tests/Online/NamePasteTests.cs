@@ -36,6 +36,30 @@ public class NamePasteTests
         Assert.Equal(stored, Prefs.GetString("imie"));
     }
 
+    // A long frame, or a game held for a moment, brings many presses at once: each counts once, in its place
+    // among the characters typed with it, with the modifiers held at that press (Ctrl let go within the frame).
+    [Fact]
+    public void OneFramesPressesAndTextReachTheNameFieldInOrderEachOnce()
+    {
+        var (f, _) = ProfileCardTests.OpenCard();
+        using var _f = f;
+        Clipboard.SetText("ek");
+        f.Host.Click(ProfileCardView.NameFieldName);
+        f.Host.Type("Zenon");
+
+        var input = f.Host.InputState;
+        input.AddText("ab");
+        input.PressKey(Key.Backspace, KeyModifiers.None);
+        input.PressKey(Key.Backspace, KeyModifiers.None);
+        input.PressKey(Key.Backspace, KeyModifiers.None);
+        input.AddText("k");
+        input.PressKey(Key.V, KeyModifiers.Control);
+        input.AddText("!");
+        f.Host.Step();
+
+        Assert.Equal("Zenokek!", InputFieldText());
+    }
+
     private static string InputFieldText() =>
         Zolven.Platform.Engine.GameObject.Find(ProfileCardView.NameFieldName)!.GetComponent<InputField>()!.Text;
 }
