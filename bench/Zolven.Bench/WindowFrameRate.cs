@@ -19,7 +19,8 @@ namespace Zolven.Bench;
 /// the machine can (no frame cap) and timed one by one. Prints the median frames a second and the spread.
 /// With --moving the falling block bobs a little every frame, so every frame draws the shadow map again (the
 /// dearest frames of play); otherwise the scene stands still as it does between the player's moves.
-/// <code>dotnet run -c Release --project bench/Zolven.Bench -- --window-fps [--window WxH] [--frames N] [--moving] [--screenshot FILE.png]</code>
+/// With --capped the game's own frame cap stays on, and the rate it holds is printed: the frames over the time they took.
+/// <code>dotnet run -c Release --project bench/Zolven.Bench -- --window-fps [--window WxH] [--frames N] [--moving] [--capped] [--screenshot FILE.png]</code>
 /// </summary>
 public static class WindowFrameRate
 {
@@ -33,7 +34,7 @@ public static class WindowFrameRate
         var size = new WindowSize(540, 960);
         int frames = 600;
         string? screenshot = null;
-        bool moving = false;
+        bool moving = false, capped = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -41,11 +42,12 @@ public static class WindowFrameRate
             {
                 case Option: break;
                 case "--moving": moving = true; break;
+                case "--capped": capped = true; break;
                 case "--window" when WindowSize.TryParse(value, out size): i++; break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0: i++; break;
                 case "--screenshot" when value != null && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase): screenshot = value; i++; break;
                 default:
-                    Console.Error.WriteLine($"usage: {Option} [--window WxH] [--frames N] [--moving] [--screenshot FILE.png] (not '{args[i]}')");
+                    Console.Error.WriteLine($"usage: {Option} [--window WxH] [--frames N] [--moving] [--capped] [--screenshot FILE.png] (not '{args[i]}')");
                     return 2;
             }
         }
@@ -70,8 +72,10 @@ public static class WindowFrameRate
             // Past every entrance and grow-in, so each run measures (and pictures) the same still scene.
             RunUntil(host, () => false, SettleSeconds);
 
-            Time.TargetFrameRate = 0;
+            int cap = Time.TargetFrameRate;
+            if (!capped) Time.TargetFrameRate = 0;
             for (int i = 0; i < 60; i++) host.Run(1);
+            var total = Stopwatch.StartNew();
             var ms = new double[frames];
             var clock = new Stopwatch();
             var block = spawner.currentblock!.Transform;
@@ -82,6 +86,13 @@ public static class WindowFrameRate
                 clock.Restart();
                 host.Run(1, i == frames - 1 ? screenshot : null);
                 ms[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            double seconds = total.Elapsed.TotalSeconds;
+            if (capped)
+            {
+                Console.WriteLine($"Window {host.Size}, {cubes} field cubes{(moving ? " and a moving block" : "")}, {frames} frames at the game's cap of {cap}: " +
+                                  $"{frames / seconds:0.00} fps over {seconds:0.000} s");
+                return 0;
             }
             Array.Sort(ms);
             double median = ms[frames / 2];
