@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Zolven.Platform.Desktop.X11.Xlib;
 
 namespace Zolven.Tests.Smoke;
 
@@ -18,9 +19,9 @@ internal static unsafe class WindowClose
             new Span<byte>(e, 192).Clear();
             *(int*)e = ClientMessage;
             *(ulong*)(e + 32) = window;
-            *(ulong*)(e + 40) = XInternAtom(display, "WM_PROTOCOLS", 0);
+            *(nuint*)(e + 40) = XInternAtom(display, "WM_PROTOCOLS", 0);
             *(int*)(e + 48) = 32;
-            *(ulong*)(e + 56) = XInternAtom(display, "WM_DELETE_WINDOW", 0);
+            *(nuint*)(e + 56) = XInternAtom(display, "WM_DELETE_WINDOW", 0);
             *(ulong*)(e + 64) = 0; // CurrentTime
             if (XSendEvent(display, window, 0, 0, e) == 0) throw new InvalidOperationException("The close request was not sent.");
             XSync(display, 0);
@@ -31,11 +32,5 @@ internal static unsafe class WindowClose
         }
     }
 
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport("libX11.so.6")] private static extern int XSync(IntPtr display, int discard);
-    [DllImport("libX11.so.6")] private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long mask, byte* e);
-
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
+    [DllImport(Lib)] private static extern int XSendEvent(IntPtr display, ulong window, int propagate, long mask, byte* e);
 }

@@ -53,6 +53,11 @@ public class WindowLifeTests
     public void ADisplayWithoutGlxIsRefusedWithOneLineAndExitOne()
     {
         RequireDisplay();
+        if (!Xdotool.OnPath("Xvfb"))
+        {
+            Assert.False(FactRequiresDisplayAttribute.WindowRequired, "Xvfb, which serves the display without GLX, is not installed.");
+            return;
+        }
         using var server = VirtualDisplay.Start("-extension", "GLX");
         using var folder = new TempFolder();
 

@@ -43,7 +43,7 @@ public class WindowTypingTests
     {
         Assert.True(FactRequiresDisplayAttribute.HasDisplay, "ZOLVEN_REQUIRE_WINDOW=1 asks for a window, but there is no display (DISPLAY is not set).");
         bool clipboard = expected == Clipboard;
-        if (!Xdotool.Installed || clipboard && !Installed("xclip"))
+        if (!Xdotool.Installed || clipboard && !Xdotool.OnPath("xclip"))
         {
             Assert.False(FactRequiresDisplayAttribute.WindowRequired, $"xdotool{(clipboard ? " and xclip" : "")}, which type into the window, must be installed.");
             return;
@@ -77,8 +77,6 @@ public class WindowTypingTests
         Assert.True(result.Error.Contains($"Gallery: the name field reads \"{expected}\"."), $"{what}:\n{result.Error}");
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Error}");
     }
-
-    private static bool Installed(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     /// <summary>Puts the text on the clipboard; xclip serves it until disposed.</summary>
     private static ClipboardOwner OwnClipboard(string text)

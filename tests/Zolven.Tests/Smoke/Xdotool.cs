@@ -6,7 +6,10 @@ namespace Zolven.Tests.Smoke;
 /// <summary>xdotool, which moves the pointer and types into a window on the X display as a player would.</summary>
 internal static class Xdotool
 {
-    public static bool Installed => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
+    public static bool Installed => OnPath("xdotool");
+
+    /// <summary>Whether a program of that name is on the PATH.</summary>
+    public static bool OnPath(string tool) => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     /// <summary>Runs xdotool with the arguments and returns what it printed; throws when it fails.</summary>
     public static string Run(params string[] args)
