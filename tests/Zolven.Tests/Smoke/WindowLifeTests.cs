@@ -38,7 +38,10 @@ public class WindowLifeTests
         string data = folder.File("data");
         using var game = GameProcess.Start(["--data-dir", data], ("ZOLVEN_CLASSICDEMO", "play"));
         Xdotool.WindowOf(game.Id);
-        Thread.Sleep(8000);
+        // In play once the first dropped block has been saved.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(Path.Combine(data, "gra.dat")) && DateTime.UtcNow < until) Thread.Sleep(200);
+        Assert.True(File.Exists(Path.Combine(data, "gra.dat")), "the demo never played a block");
 
         Signals.Send(game.Id, signal);
         var result = game.Wait(TimeSpan.FromSeconds(20));
