@@ -17,6 +17,9 @@ public static class FieldScene
     /// <summary>The height of the floor's top.</summary>
     public const float FloorTop = -0.5f;
 
+    /// <summary>The plate under the field's tiles; its middle is the field's.</summary>
+    public const string FloorBaseName = "Floor base";
+
     private const float TileThickness = 0.2f;
     private const float BaseThickness = 0.5f;
 
@@ -62,7 +65,7 @@ public static class FieldScene
     {
         var floor = new GameObject("Floor") { IsStatic = true };
         float centre = (Grid.w - 1) / 2f;
-        var plate = new GameObject("Floor base") { IsStatic = true };
+        var plate = new GameObject(FloorBaseName) { IsStatic = true };
         plate.Transform.SetParent(floor.Transform, false);
         plate.Transform.LocalPosition = new Vector3(centre, FloorTop - TileThickness - BaseThickness / 2f + 0.01f, centre);
         plate.AddComponent<CubeRenderer>(r =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zolven.Controller;
+using Zolven.Field;
 using Zolven.Online;
 using Zolven.Platform.Engine;
 using Zolven.Platform.UI;
@@ -26,9 +27,12 @@ public static class TutorialScene
     private static readonly Color Accent = Palette.Orange;
     private static readonly Color DimColor = new(0f, 0f, 0f, 0f);
 
-    // The titles hang from the top edge: their parent lies this far above it, so their places in a running tutorial
-    // come out at the top of the screen, between the drawer and the block view and above the puzzle's score.
-    private static readonly Vector2 TitlesPlace = new(0f, 541f);
+    // The titles hang from the top edge, their parent this far above it, in a place at the top of the screen that
+    // their tutorial leaves free: in classic at the middle, between the drawer and the block view, where the score
+    // bar comes on only as they leave; in a puzzle, which has no drawer, in the top-left corner beside the gem panel
+    // that slides in with the hint offer over the score bar, ZOLVEN level with the block view's top.
+    private static readonly TitlesPlace ClassicTitles = new(UIAnchor.Top, new Vector2(0f, 541f));
+    private static readonly TitlesPlace PuzzleTitles = new(UIAnchor.TopLeft, new Vector2(100f, 502f));
     private static readonly Vector2 ZolvenSize = new(300f, 48f), TutorialSize = new(300f, 30f);
 
     // The step text stands in a column down the middle, from under the drawer's panel in the top-left corner to
@@ -50,6 +54,10 @@ public static class TutorialScene
     // as the drawer is on the left (35), the puzzle's score (22), the chooser's first block and then the right arrow
     // (23) and the hint button (24). Each names the step's first pointing place and where it lands from the
     // control's middle; on the drawer a little right of it, so the hand's cuff stays in the window as it rocks.
+    // The drop's swipe (25, 33) runs down the field and ends on its near half, the whole hand above the arrows, so
+    // it reads as a swipe and not as a press of the up arrow.
+    private static readonly Vector2 SwipeEnd = new(0f, -200f), SwipeRest = new(0f, -45f);
+
     private static readonly HandPlace[] HandPlaces =
     [
         new(32, "ArrowButton2", new(207f, -35f), new(0f, 62f)),
@@ -57,6 +65,8 @@ public static class TutorialScene
         new(22, "PunktyPuzzPanel", new(250f, 530f), new(90f, 0f), Then: new("PunktyPuzz", new(-65f, 330f), new(0f, -25f))),
         new(23, "SP0", new(-100f, 395f), Vector2.Zero, Then: new("ArrowButton2", new(200f, -50f), new(0f, 62f))),
         new(24, "HintButt", new(-310f, -300f), new(0f, 46f)),
+        new(25, FieldScene.FloorBaseName, SwipeEnd, SwipeRest),
+        new(33, FieldScene.FloorBaseName, SwipeEnd, SwipeRest),
     ];
 
     /// <summary>Builds the panel on a canvas of its own and makes it the controller's tutorial panel.</summary>
@@ -68,8 +78,7 @@ public static class TutorialScene
         // Off before the runner is added: its activation is the tutorial's start.
         panel.GameObject.SetActive(false);
 
-        var titles = UIFactory.Rect(panel.Transform, "Tytuly", Vector2.Zero, TitlesPlace);
-        titles.SetAnchor(UIAnchor.Top, movePivot: false);
+        var titles = UIFactory.Rect(panel.Transform, "Tytuly", Vector2.Zero, Vector2.Zero);
         var zolven = UIFactory.Text(titles.Transform, "tZolven", "ZOLVEN", 40, ZolvenSize, Flat(TutorialScript.ZolvenOut), Ink);
         zolven.Bold = true;
         var tutorial = UIFactory.Text(titles.Transform, "tTutorial", "TUTORIAL", 26, TutorialSize, Flat(TutorialScript.TutorialOutPuzzle), Accent);
@@ -110,6 +119,8 @@ public static class TutorialScene
             t.fasterIco = speed.GameObject;
             t.tutText = counter;
             t.HandPlaces = HandPlaces;
+            t.ClassicTitles = ClassicTitles;
+            t.PuzzleTitles = PuzzleTitles;
         });
         speed.GameObject.AddComponent<Button>().Bind(script, nameof(TutorialScript.faster));
         cam.TutPanel = panel.GameObject;

@@ -27,8 +27,12 @@ public partial class TutorialScript
     private Vector2 _firstOrigin;
     private Vector2? _secondOrigin;
 
-    /// <summary>After the tweens of the frame: the hand's parent stands where its controls are now.</summary>
-    protected override void LateUpdate() => FollowControl();
+    /// <summary>After the tweens of the frame: the hand's parent stands where its controls are now, and the titles' closing places lie off the window.</summary>
+    protected override void LateUpdate()
+    {
+        FollowControl();
+        SpreadTitles();
+    }
 
     // A step begins: its place, and the hand's parent moved there with the hand staying where it is on the screen.
     private void PlaceHand(StepTween[] tweens)

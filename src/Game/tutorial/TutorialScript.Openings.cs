@@ -3,6 +3,7 @@ using System.Numerics;
 using Zolven.Field;
 using Zolven.Platform.Engine;
 using Zolven.Platform.Tweening;
+using Zolven.Platform.UI;
 
 namespace Zolven.Tutorial;
 
@@ -12,14 +13,14 @@ namespace Zolven.Tutorial;
 /// </summary>
 public partial class TutorialScript
 {
-    /// <summary>
-    /// Where the titles stand while a tutorial runs, in their parent's units: TUTORIAL close under ZOLVEN, so it
-    /// stays clear of the score bar below it.
-    /// </summary>
-    public static readonly Vector3 ZolvenIn = new(0f, -567f, 0f), TutorialIn = new(0f, -633f, 0f);
+    /// <summary>Where the titles stand while a tutorial runs, in their parent's units.</summary>
+    public static readonly Vector3 ZolvenIn = new(0f, -567f, 0f), TutorialIn = new(0f, -643f, 0f);
 
     /// <summary>Where the closings send the titles, off the screen to the left and to the right.</summary>
     public static readonly Vector3 ZolvenOut = new(-1000f, -567f, 0f), TutorialOutPuzzle = new(1000f, -643f, 0f), TutorialOutClassic = new(1000f, -654f, 0f);
+
+    /// <summary>Where the titles' parent hangs in the classic tutorial and in the puzzle one.</summary>
+    public TitlesPlace ClassicTitles, PuzzleTitles;
 
     /// <summary>Seconds from an opening to its continue prompt.</summary>
     public const float OpeningWait = 2f;
@@ -114,6 +115,37 @@ public partial class TutorialScript
         Fade(1f, 0f, 2.5f, nameof(TextZnika));
         Fade(DimAlpha, 0f, 2.5f, nameof(TloZnika));
     }
+
+    // The titles' parent where this tutorial has them.
+    private void PlaceTitles(TitlesPlace place)
+    {
+        var rect = tZolven?.Transform.Parent?.GameObject.GetComponent<UIRect>();
+        if (rect == null) return;
+        rect.SetAnchor(place.Anchor, movePivot: false);
+        rect.AnchoredPosition = place.Position;
+        SpreadTitles();
+    }
+
+    // The closings send the titles a thousand units to either side, which a wide window still shows: their parent
+    // stretches its x until those places lie beyond the window's edges, and each title narrows back by as much to
+    // keep its shape. Their places in a running tutorial, at x = 0, stay where they are.
+    private void SpreadTitles()
+    {
+        var space = tZolven?.Transform.Parent;
+        if (space == null || tTutorial == null || tTutorial.Transform.Parent != space) return;
+        var panel = UILayout.Compute(GameObject);
+        if (panel.Collapsed) return;
+        float x = (UILayout.Compute(space.GameObject).Origin.X - panel.PixelRect.X) / panel.Scale.X;
+        float reach = MathF.Max(HalfWidth(tZolven!), HalfWidth(tTutorial));
+        float widest = MathF.Max(x, panel.Size.X - x) + reach;
+        float stretch = MathF.Max(1f, widest / MathF.Abs(ZolvenOut.X));
+        space.LocalScale = new Vector3(stretch, 1f, 1f);
+        var narrowed = new Vector3(1f / stretch, 1f, 1f);
+        tZolven!.Transform.LocalScale = narrowed;
+        tTutorial.Transform.LocalScale = narrowed;
+    }
+
+    private static float HalfWidth(GameObject title) => (title.GetComponent<UIRect>()?.SizeDelta.X ?? 0f) / 2f;
 
     private void MoveTitles(Vector3 zolven, Vector3 tutorial, float time)
     {

@@ -94,6 +94,7 @@ public partial class TutorialScript : Component
             tutScr = 21;
             SetCounter(1, 5);
         }
+        PlaceTitles(tutScr == 21 ? PuzzleTitles : ClassicTitles);
         TutManager();
     }
 

@@ -4,7 +4,8 @@ namespace Zolven.Platform.UI;
 
 /// <summary>
 /// Measures texts in the bundled font as the window draws them, also headless: so a screen can size a box to its
-/// message, and a test can see whether a text fits its control in every window shape and language.
+/// message, and a test can see whether a text fits its control in every window shape and language. Without the
+/// font nothing can be measured: every measure then throws <see cref="InvalidDataException"/> naming the font.
 /// </summary>
 public static class TextMeasure
 {

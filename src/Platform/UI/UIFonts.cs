@@ -30,17 +30,30 @@ internal static class UIFonts
         return table[k] ??= Load(bold, Sizes[k]);
     }
 
-    /// <summary>The bundled face's file.</summary>
-    private static string PathOf(bool bold) => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+    private static readonly string BundledFolder = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+    private static string _metricsFolder = BundledFolder;
 
-    /// <summary>The advances of the face <see cref="Get"/> picks for a line height, read without a window.</summary>
+    /// <summary>The bundled face's file.</summary>
+    private static string PathOf(bool bold, string folder) => Path.Combine(folder, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    /// <summary>
+    /// The advances of the face <see cref="Get"/> picks for a line height, read without a window. A face that
+    /// can't be loaded throws (<see cref="InvalidDataException"/>) each time it is asked for, so no text is
+    /// measured without it.
+    /// </summary>
     public static GlyphMetrics Metrics(bool bold, float linePixels)
     {
         int k = SizeIndex(linePixels);
         var table = bold ? BoldMetrics : RegularMetrics;
-        if (table[k] != null) return table[k]!;
-        string path = PathOf(bold);
-        return table[k] = new GlyphMetrics(File.Exists(path) ? File.ReadAllBytes(path) : null, Sizes[k], Codepoints());
+        return table[k] ??= GlyphMetrics.Load(PathOf(bold, _metricsFolder), Sizes[k], Codepoints());
+    }
+
+    /// <summary>Measures with the faces in <paramref name="folder"/> from now on, or the bundled ones again with null (tests).</summary>
+    internal static void MeasureWith(string? folder)
+    {
+        _metricsFolder = folder ?? BundledFolder;
+        Array.Clear(RegularMetrics);
+        Array.Clear(BoldMetrics);
     }
 
     private static int SizeIndex(float linePixels)
@@ -52,7 +65,7 @@ internal static class UIFonts
 
     private static UIFont Load(bool bold, int size)
     {
-        string path = PathOf(bold);
+        string path = PathOf(bold, BundledFolder);
         if (File.Exists(path))
         {
             var cps = Codepoints();

@@ -32,7 +32,8 @@ public static class UIQuery
     /// <summary>
     /// Where a text's lines stand on the screen as the window lays them out: a rectangle a line that holds anything
     /// but blanks, from its first character's pen position to its last one's, one line high, in pixels from the
-    /// bottom-left. None while the text is hidden or has nothing to show. Works headless.
+    /// bottom-left. None while the text is hidden or has nothing to show. Works headless; throws
+    /// <see cref="InvalidDataException"/> when the font can't be loaded.
     /// </summary>
     public static List<Rect> TextLines(Text text)
     {

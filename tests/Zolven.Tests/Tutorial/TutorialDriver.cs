@@ -54,6 +54,28 @@ internal static class TutorialDriver
     public static void UntilReady(this ClassicFixture f) =>
         f.Until(() => f.Tutorial().gotowy || f.Tutorial().CardOpen, 30f, $"step {f.Tutorial().tutScr} never became ready");
 
+    /// <summary>The game seconds a step may take to become ready before a test gives up on it; the longest takes 17.</summary>
+    public const float StepLimit = 40f;
+
+    /// <summary>
+    /// A look every quarter of a second of game time at the tutorial's normal pace until the current step is ready
+    /// (or the player card waits), and once more then; each look is told whether the step was ready before it.
+    /// Fails, naming the step, when the step is not ready after <paramref name="limit"/> such seconds.
+    /// </summary>
+    public static void LookUntilReady(this ClassicFixture f, Action<bool> look, float limit = StepLimit)
+    {
+        const float every = 0.25f;
+        var t = f.Tutorial();
+        for (int looks = 0; ; looks++)
+        {
+            bool ready = t.gotowy || t.CardOpen;
+            if (!ready && looks * every >= limit) Assert.Fail($"step {t.tutScr} was not ready after {limit} s of game time");
+            f.Host.Advance(every / TutorialScript.NormalPace);
+            look(ready);
+            if (ready) return;
+        }
+    }
+
     /// <summary>On until the step is ready, then a tap that starts the next one.</summary>
     public static void Next(this ClassicFixture f)
     {

@@ -7,13 +7,15 @@ using Zolven.Platform.UI;
 using Zolven.Scenes;
 using Zolven.Tests.Classic;
 using Zolven.Tutorial;
+using Xunit.Sdk;
 
 namespace Zolven.Tests.Tutorial;
 
 /// <summary>
 /// The tutorials as the window shows them, step by step through each: the words (the step's text and prompt, the
-/// counter, the titles) stand clear of the game's controls and panels and of the hand, and the hand stands whole
-/// in the window; in each language whose texts differ, in the default portrait window and a landscape one.
+/// counter, the titles) stand clear of the game's controls and panels (the gem panel too, while it is in view) and
+/// of the hand, and the hand stands whole in the window and, where it waits for the tap, points at no control but
+/// its step's; in each language whose texts differ, in the default portrait window and a landscape one.
 /// </summary>
 [Collection("Engine")]
 public class TutorialLayoutTests
@@ -50,18 +52,13 @@ public class TutorialLayoutTests
             var seen = new Seen();
             while (true)
             {
-                // A look every quarter of a second of game time until the step is ready, and once more then.
-                bool ready;
-                do
-                {
-                    ready = t.gotowy || t.CardOpen;
-                    f.Host.Advance(0.25f / TutorialScript.NormalPace);
-                    Look(f, t, seen, ready);
-                } while (!ready);
+                f.LookUntilReady(ready => Look(f, t, seen, ready));
                 if (t.tutScr == last) break;
                 f.Host.Tap(TutorialDriver.FieldPoint);
             }
             Assert.True(seen.Problems.Count == 0, string.Join("\n", seen.Problems));
+            // The hint offer brings the gem panel in over the top of the screen for a while of step 24.
+            if (mode == "P") Assert.True(seen.WalletLooks > 0, "no look saw the gem panel in view");
         }
         finally
         {
@@ -69,10 +66,25 @@ public class TutorialLayoutTests
         }
     }
 
-    // What the looks found, each problem once.
+    [Fact]
+    public void LookingAtAStepThatNeverBecomesReadyFailsNamingTheStep()
+    {
+        using var f = new ClassicFixture(tutorialDone: false);
+        f.ToMenu();
+        var t = f.StartPuzzleTutorial();
+        // Without the opening's routine its prompt never comes.
+        t.StopAllCoroutines();
+        float since = Time.GameTime;
+        var failure = Assert.ThrowsAny<XunitException>(() => f.LookUntilReady(_ => { }, limit: 5f));
+        Assert.Contains("step 21 was not ready", failure.Message);
+        Assert.InRange(Time.GameTime - since, 5f, 6f);
+    }
+
+    // What the looks found, each problem once, and how many of them saw the gem panel in view.
     private sealed class Seen
     {
         public readonly List<string> Problems = [];
+        public int WalletLooks;
 
         public void Add(string problem)
         {
@@ -89,6 +101,12 @@ public class TutorialLayoutTests
         if (t.tZolven!.Transform.LocalPosition == TutorialScript.ZolvenIn) texts.Add(Label(t.tZolven));
         if (t.tTutorial!.Transform.LocalPosition == TutorialScript.TutorialIn) texts.Add(Label(t.tTutorial));
         var controls = Controls(f, t);
+        var wallet = UIQuery.ScreenRect(f.Wallet.GameObject);
+        if (UILayout.HiddenReason(f.Wallet.GameObject) == null && Meet(wallet, screen))
+        {
+            seen.WalletLooks++;
+            controls.Add((f.Wallet.Name, wallet));
+        }
         foreach (var text in texts)
         {
             if (text.Color.A < 0.05f) continue;
@@ -107,14 +125,32 @@ public class TutorialLayoutTests
         {
             seen.Add($"{when}: the hand runs off the window ({hand.X:0}, {hand.Y:0}) to ({hand.XMax:0}, {hand.YMax:0})");
         }
-        // The hand may pass over the words as it shows what to do; where it stays while the step waits for its
-        // tap, it covers none of them.
+        // The hand may pass over the words and the controls as it shows what to do; where it stays while the step
+        // waits for its tap, it covers none of the words and no control but the one its step is about.
         if (!ready) return;
         foreach (var line in UIQuery.TextLines(t.TextField!))
         {
             if (Meet(line, hand)) seen.Add($"{when}: the hand at ({hand.X:0}, {hand.Y:0}) to ({hand.XMax:0}, {hand.YMax:0}) lies over the words at ({line.X:0}, {line.Y:0}) to ({line.XMax:0}, {line.YMax:0})");
         }
+        foreach (var (control, rect) in controls)
+        {
+            if (Meet(rect, hand) && !PointedAt(t.tutScr, control))
+            {
+                seen.Add($"{when}: the hand at ({hand.X:0}, {hand.Y:0}) to ({hand.XMax:0}, {hand.YMax:0}) rests on {control}");
+            }
+        }
     }
+
+    // The controls a step's hand rests on as it waits for the tap: the arrow it pressed, the hint button it
+    // took, the drawer's slots it tapped and the score it pointed at. The drop's swipe (25, 33) ends on none.
+    private static bool PointedAt(int step, string control) => (step, control) switch
+    {
+        (22, "PunktyPuzzPanel") => true,
+        (23 or 32, "ArrowButton2") => true,
+        (24, "HintButt" or "HintAcceptButt") => true,
+        (35, "SwapButton0" or "SwapButton1") => true,
+        _ => false,
+    };
 
     // What the words must leave free: every control that can be pressed (but the tutorial's panel, which takes
     // every tap), and the game's panels, where they are shown.

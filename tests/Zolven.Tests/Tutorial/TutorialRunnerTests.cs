@@ -195,24 +195,45 @@ public class TutorialRunnerTests
         Assert.True(near.Contains(tip), $"the fingertip at {tip} is not at {control} {target}");
     }
 
-    // The titles stand whole on the screen, and TUTORIAL a little above the puzzle's score bar, in either shape.
+    // The titles stand whole in the window while the tutorial runs, and the closing takes them wholly out of it,
+    // in either tutorial, in a portrait window and in landscape ones as wide as 16 : 9.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1000, 600)]
-    public void TheTitlesStandOnTheScreenClearOfTheScoreBar(int width, int height)
+    [InlineData("P", 540, 960)]
+    [InlineData("P", 1000, 600)]
+    [InlineData("P", 1280, 720)]
+    [InlineData("C", 540, 960)]
+    [InlineData("C", 1280, 720)]
+    public void TheTitlesStandWholeInTheWindowAndTheClosingTakesThemOutOfIt(string mode, int width, int height)
     {
         using var f = new ClassicFixture(tutorialDone: false);
         f.Host.Resize(width, height);
-        var t = f.StartPuzzleTutorial();
+        f.ToMenu();
+        var t = f.StartTutorial(mode);
         f.UntilReady();
-        float unit = UILayout.Compute(t.GameObject).Scale.Y;
-        var screen = UIQuery.ScreenRect(t.GameObject);
-        var zolven = UIQuery.ScreenRect(GameObject.Find("tZolven")!);
-        var tutorial = UIQuery.ScreenRect(GameObject.Find("tTutorial")!);
-        var bar = UIQuery.ScreenRect(f.Cam.PunktyPuzzPanel!);
-        Assert.True(zolven.YMax <= screen.YMax && zolven.X >= screen.X && zolven.XMax <= screen.XMax, $"ZOLVEN at {zolven} runs off {screen}");
-        Assert.True(tutorial.Y >= bar.YMax + 4f * unit, $"TUTORIAL at {tutorial} touches the score bar at {bar}");
+        var screen = new Rect(0f, 0f, width, height);
+        var titles = new[] { t.tZolven!.GetComponent<Text>()!, t.tTutorial!.GetComponent<Text>()! };
+        foreach (var title in titles)
+        {
+            var lines = UIQuery.TextLines(title);
+            Assert.True(lines.Count == 1 && Inside(lines[0], screen), $"{title.Content} at {string.Join(", ", lines)} is not whole in {screen}");
+        }
+
+        f.SkipToLastStep();
+        if (mode == "C") t.ConfirmCard();
+        else f.Host.Tap(TutorialDriver.FieldPoint);
+        // The titles' slide is over, and the panel not yet off.
+        f.Host.Advance(2.3f);
+        Assert.True(t.GameObject.ActiveSelf);
+        foreach (var title in titles)
+        {
+            foreach (var line in UIQuery.TextLines(title))
+            {
+                Assert.True(line.XMax <= screen.X || line.X >= screen.XMax, $"{title.Content} rests at {line} in {screen}");
+            }
+        }
     }
+
+    private static bool Inside(Rect r, Rect screen) => r.X >= screen.X && r.Y >= screen.Y && r.XMax <= screen.XMax && r.YMax <= screen.YMax;
 
     // The tutorial whose closing is cut short, and the seconds into it at which the player pauses and leaves the game:
     // while the titles slide and the text fades, and once the classic score bar has come on.
