@@ -17,6 +17,12 @@ public partial class Grid
     /// <summary>The map file the two- and three-move searches write for their best sequence.</summary>
     public const string BestMapName = "nazwa";
 
+    /// <summary>
+    /// The end field the latest two- or three-move search wrote to its map file, as that file holds it; null when
+    /// the search found no sequence above 0 points and so wrote none.
+    /// </summary>
+    public static string? SearchEndField;
+
     /// <summary>When set, both engines write one line for every drop they simulate (tests compare them).</summary>
     public static List<string>? GeneratorTrace;
 
@@ -85,6 +91,7 @@ public partial class Grid
             dogrKlocki2 = dogrRot2 = dogrHint2 = "";
             dogrPkt = dogrPkt2 = 0;
         }
+        SearchEndField = null;
         var cands = BuildCandidates(levBlocks);
         starttime = GeneratorTime;
         GEWymyslMapaGOGrid();
@@ -306,7 +313,7 @@ public partial class Grid
         {
             Debug.Log(GeneratorText.BestLine(sum, Cands, path));
             Best = sum;
-            if (writeField) WymyslGEgamesave(BestMapName);
+            if (writeField) SaveEndField(GEWymyslMapaZapisz());
             var (b, r, hint) = GeneratorText.Record(Cands, path, Overtime);
             if (Overtime)
             {
@@ -322,6 +329,13 @@ public partial class Grid
                 dogrHint = hint;
                 dogrPkt = sum;
             }
+        }
+
+        /// <summary>The field a new best leaves, to its map file and kept for a continuation.</summary>
+        public static void SaveEndField(string text)
+        {
+            SearchEndField = text;
+            GeneratorFiles.Write(BestMapName, text);
         }
 
         public void Close()
@@ -369,7 +383,7 @@ public partial class Grid
             {
                 var end = new GameObject?[w, h, z];
                 MaskField.ToPseudoCells(_run.FinalField(_run.Bests[^1].Path), end);
-                GeneratorFiles.Write(BestMapName, CellText(end, false));
+                SearchState.SaveEndField(CellText(end, false));
             }
             Replay(_run.Records, _ => _run, _search.Blocks, search: true, _search.Moves);
             _search.Close();

@@ -126,6 +126,29 @@ public class EngineAgreementTests
         Assert.Equal(literal.States, fast.States);
     }
 
+    [Fact]
+    public void BothEnginesGoOnFromTheSameFieldInARunsOvertimeCall()
+    {
+        static GeneratorOutcome Of(GeneratorEngine engine) => GeneratorOutcome.Of(engine, f =>
+        {
+            var script = GeneratorCommand.Build();
+            f.Rig.Host.Step();
+            script.levData = GeneratorFixture.Map("####... ###....");
+            script.levBlocks = new List<string> { "Groupi 1" };
+            Assert.True(script.Run("GESzukajKlocków2tury"));
+            Assert.True(script.Run("GESzukajKlocków2tury:dogrywka"));
+        });
+
+        var literal = Of(GeneratorEngine.Literal);
+        var fast = Of(GeneratorEngine.Fast);
+
+        Assert.Equal(literal.Trace, fast.Trace);
+        Assert.Equal(literal.Log, fast.Log);
+        Assert.Equal(literal.Files, fast.Files);
+        Assert.Equal(literal.State, fast.State);
+        Assert.Equal("70 oraz 70 = 140", fast.Log[^1]);
+    }
+
     private sealed record Outcome(List<string> Log, List<string> Trace, List<string> States, SortedDictionary<string, string> Files);
 
     private static Outcome Run(GeneratorEngine engine, Action[] script)
