@@ -6,8 +6,8 @@ namespace Zolven.Field;
 
 /// <summary>
 /// Where the level generator's map files go: the generator folder (a setting) under the data folder. A file name
-/// that could leave the folder, is not a plain name or is too long for the file system is refused; every file is written whole and atomically, and
-/// a failure is a warning, never the end of a search.
+/// that could leave the folder, is not a plain name or is too long for the file system is refused; every file is
+/// written whole and atomically, and a failure is a warning, never the end of a search.
 /// </summary>
 public static class GeneratorFiles
 {
@@ -29,7 +29,7 @@ public static class GeneratorFiles
         }
         if (LengthProblem(name!) is { } tooLong)
         {
-            Debug.LogWarning($"Level generator: the map name {GeneratorText.Shown(name!, 40)} {tooLong}; nothing is written.");
+            Debug.LogWarning($"Level generator: the map name {GeneratorText.Shown(name!, GeneratorText.QuotedLength)} {tooLong}; nothing is written.");
             return null;
         }
         return Path.Combine(Folder, name + Extension);

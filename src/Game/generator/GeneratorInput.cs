@@ -23,9 +23,6 @@ public sealed class GeneratorInput
 
     private static readonly string[] ShapeNames = Enumerable.Range(0, Shapes.Count).Select(Shapes.NameAt).ToArray();
 
-    // How much of a refused value a message quotes.
-    private const int QuotedLength = 40;
-
     /// <summary>The names a file may set, in the component's order.</summary>
     public static readonly string[] Names =
     {
@@ -250,7 +247,7 @@ public sealed class GeneratorInput
     private static bool TryFinite(string value, out float f) =>
         float.TryParse(value, NumberStyles.Float, Ci, out f) && float.IsFinite(f);
 
-    private static string Quote(string value) => GeneratorText.Shown(value, QuotedLength);
+    private static string Quote(string value) => GeneratorText.Shown(value, GeneratorText.QuotedLength);
 
     // The file as text, or null when it is not text: not UTF-8, or holding control characters a text file has no use for.
     private static string? Text(byte[] bytes)

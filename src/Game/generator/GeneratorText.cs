@@ -12,6 +12,9 @@ public static class GeneratorText
 
     public static string N(float v) => v.ToString(Ci);
 
+    /// <summary>How much of a refused value a message shows.</summary>
+    public const int QuotedLength = 40;
+
     /// <summary>
     /// A value as the command's messages show it: in double quotes, with control characters escaped (so a path or
     /// a name can't steer the terminal or split the line), cut after <paramref name="most"/> characters when given.

@@ -23,6 +23,9 @@ public partial class Grid
     /// </summary>
     public static string? SearchEndField;
 
+    /// <summary>Whether the last move of that search's best sequence ended the game (its cube above the play layers is not in the map).</summary>
+    public static bool SearchEndedGame;
+
     /// <summary>When set, both engines write one line for every drop they simulate (tests compare them).</summary>
     public static List<string>? GeneratorTrace;
 
@@ -92,6 +95,7 @@ public partial class Grid
             dogrPkt = dogrPkt2 = 0;
         }
         SearchEndField = null;
+        SearchEndedGame = false;
         var cands = BuildCandidates(levBlocks);
         starttime = GeneratorTime;
         GEWymyslMapaGOGrid();
@@ -313,7 +317,7 @@ public partial class Grid
         {
             Debug.Log(GeneratorText.BestLine(sum, Cands, path));
             Best = sum;
-            if (writeField) SaveEndField(GEWymyslMapaZapisz());
+            if (writeField) SaveEndField(GEWymyslMapaZapisz(), !Next);
             var (b, r, hint) = GeneratorText.Record(Cands, path, Overtime);
             if (Overtime)
             {
@@ -332,9 +336,10 @@ public partial class Grid
         }
 
         /// <summary>The field a new best leaves, to its map file and kept for a continuation.</summary>
-        public static void SaveEndField(string text)
+        public static void SaveEndField(string text, bool gameOver)
         {
             SearchEndField = text;
+            SearchEndedGame = gameOver;
             GeneratorFiles.Write(BestMapName, text);
         }
 
@@ -382,8 +387,8 @@ public partial class Grid
             if (_run.Bests.Count > 0)
             {
                 var end = new GameObject?[w, h, z];
-                MaskField.ToPseudoCells(_run.FinalField(_run.Bests[^1].Path), end);
-                SearchState.SaveEndField(CellText(end, false));
+                MaskField.ToPseudoCells(_run.FinalField(_run.Bests[^1].Path, out bool gameOver), end);
+                SearchState.SaveEndField(CellText(end, false), gameOver);
             }
             Replay(_run.Records, _ => _run, _search.Blocks, search: true, _search.Moves);
             _search.Close();

@@ -56,6 +56,7 @@ public sealed class LevelEditScript : Component
     // Where an overtime call goes on from: the end field that the latest ordinary two- or three-move search saved in
     // its map file, or the field that search began on when it found nothing to save; null before one.
     private string? _continuation;
+    private bool _continuationEndedGame;
 
     /// <summary>Where progress lines of a running search go; nowhere when null.</summary>
     public Action<string>? Progress;
@@ -141,7 +142,7 @@ public sealed class LevelEditScript : Component
     public static string? OperationProblem(string operation)
     {
         var (name, overtime) = Split(operation);
-        if (Array.IndexOf(Operations, name) < 0) return $"there is no operation {GeneratorText.Shown(operation, 40)}; the operations are {string.Join(", ", Operations)}";
+        if (Array.IndexOf(Operations, name) < 0) return $"there is no operation {GeneratorText.Shown(operation, GeneratorText.QuotedLength)}; the operations are {string.Join(", ", Operations)}";
         if (overtime && Array.IndexOf(OvertimeOperations, name) < 0)
         {
             return $"{name} has no overtime call; \"{OvertimeMark}\" goes after {string.Join(" or ", OvertimeOperations)}";
@@ -203,11 +204,19 @@ public sealed class LevelEditScript : Component
         if (!overtime)
         {
             string start = levData;
-            return Grid.BeginSearch(start, blocks, false, moves)?.Then(() => _continuation = Grid.SearchEndField ?? start);
+            return Grid.BeginSearch(start, blocks, false, moves)?.Then(() =>
+            {
+                _continuation = Grid.SearchEndField ?? start;
+                _continuationEndedGame = Grid.SearchEndedGame;
+            });
         }
         if (_continuation == null)
         {
             Debug.LogWarning($"LevelEditScript: the overtime call {name} has no ordinary two- or three-move search before it to go on from; it searches levData.");
+        }
+        else if (_continuationEndedGame)
+        {
+            Debug.LogWarning($"LevelEditScript: the best sequence of the search before the overtime call {name} ends the game, so no move can follow it; the call goes on from the play layers that search saved in its map file.");
         }
         return Grid.BeginSearch(_continuation ?? levData, blocks, true, moves);
     }

@@ -109,6 +109,7 @@ public class EngineAgreementTests
             "a solve with a repeated shape and a non-quarter angle",
             new Action[] { Pre(EndsOnFirst, 3, ("GroupT", 45f, 0f, 30f), ("GroupT", 45f, 0f, 30f), ("GroupO", 0f, 0f, 0f)), Go(EndsOnFirst, 3, ("GroupT", 45f, 0f, 30f), ("GroupT", 45f, 0f, 30f), ("GroupO", 0f, 0f, 0f)) }
         },
+        { "a best sequence that ends the game on its last move", new Action[] { Two(GeneratorFixture.GameOverAfterALine, false, "Groupi 1"), Three(GeneratorFixture.GameOverAfterALine, false, "Groupi 1") } },
         { "seeded random fields, one and two moves", RandomFields(24) },
     };
 

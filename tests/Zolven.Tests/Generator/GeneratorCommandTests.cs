@@ -26,6 +26,9 @@ public class GeneratorCommandTests
     // an entry the map loader leaves as it finds it: with nothing there before the search, empty.
     private static readonly string RowBesideAColourColumn = "levBlocks = GroupI, GroupI\n" + LevData(ColourColumn());
 
+    // A bar along z completes a line, and any bar after it ends the game.
+    private static readonly string GameOverAfterALine = "levBlocks = Groupi 1\n" + LevData(GeneratorFixture.GameOverAfterALine);
+
     private static string ColourColumn()
     {
         var map = GeneratorFixture.Map("....... ....... ....... ....... ....... ....... ######.").ToCharArray();
@@ -113,6 +116,14 @@ public class GeneratorCommandTests
                 "70 oraz 70 = 140",
             },
             "Map files: "
+        },
+        {
+            "an overtime call after a search whose best sequence ends the game", Ops("GESzukajKlocków2tury,GESzukajKlocków2tury:dogrywka"), GameOverAfterALine, new[]
+            {
+                "70 - Groupi 1 0, 90, 0 - (6,2); Groupi 1 0, 0, 0 - (0,0)", "Czas: _. Licznik: 119", "Czas: _. Licznik: 595",
+                "\"Groupi 1\", \"Groupi 1\", ", " 0, 90, 0, 0, 0, 0,", " 6, 2, 0, 0,", "70 oraz 0 = 70",
+            },
+            "[Warning] LevelEditScript: the best sequence of the search before the overtime call GESzukajKlocków2tury ends the game, so no move can follow it"
         },
         {
             "an overtime call with no search before it", Ops("GESzukajKlocków2tury:dogrywka"), BarGap, new[]
