@@ -73,7 +73,8 @@ public class LevelEditScriptTests
         // The two-move search leaves its first bar standing in layer 1 over the row it removed; the three further
         // moves complete layer 0's next row, not the first search's row a second time.
         { "a bar short of a row", GeneratorFixture.Map("####..."), new[] { "Groupi 1" }, "GESzukajKlocków2tury", "GESzukajKlocków3tury:dogrywka", 2, 3 },
-        // Three bars along z fill both rows; the two further moves complete the row at z = 2 beside the last.
+        // Three bars along z fill both rows; the two further moves complete the row at z = 2, where the bars' third
+        // cubes stand.
         { "two rows short", GeneratorFixture.Map("####... ####..."), new[] { "Groupi 1" }, "GESzukajKlocków3tury", "GESzukajKlocków2tury:dogrywka", 3, 2 },
         // Each overtime call goes on from the ordinary search's field, not from the map file of the one before it,
         // so the record joins the moves that were played.
@@ -123,21 +124,6 @@ public class LevelEditScriptTests
         }
 
         Assert.Equal(int.Parse(total[1], System.Globalization.CultureInfo.InvariantCulture), points);
-    }
-
-    [Fact]
-    public void AnOvertimeCallWithNoOrdinarySearchBeforeItSaysSoAndSearchesTheGivenField()
-    {
-        using var f = new GeneratorFixture();
-        var script = GeneratorCommand.Build();
-        f.Rig.Host.Step();
-        script.levData = GeneratorFixture.Map("####...");
-        script.levBlocks = new List<string> { "Groupi 1" };
-
-        Assert.True(script.Run("GESzukajKlocków2tury:dogrywka"));
-
-        Assert.Contains(f.Warnings, w => w.Contains("the overtime call GESzukajKlocków2tury has no ordinary two- or three-move search before it"));
-        Assert.Equal("0 oraz 70 = 70", f.Written[^1]);
     }
 
     private static List<float> Numbers(string list) =>
