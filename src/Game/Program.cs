@@ -79,7 +79,7 @@ public static class Program
     }
 
     private static bool TryParse(string[] args, out string? dataDir, out WindowSize? window, out string? scene, out int frames, out string? screenshot,
-        out string? generator, out string? generatorInput, out string problem)
+        out List<string>? generator, out string? generatorInput, out string problem)
     {
         generator = null;
         generatorInput = null;
@@ -97,7 +97,8 @@ public static class Program
                 problem = $"unknown argument '{option}'";
                 return false;
             }
-            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            // An empty operation list is the generator's to refuse, in its own one line.
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || (args[i + 1].Length == 0 && option != "--generator"))
             {
                 problem = $"{option} needs a value";
                 return false;
@@ -120,7 +121,8 @@ public static class Program
                     scene = value;
                     break;
                 case "--generator":
-                    generator = value;
+                    // Every value is kept: the generator refuses a second one rather than drop the first.
+                    (generator ??= new List<string>()).Add(value);
                     break;
                 case "--generator-input":
                     generatorInput = value;

@@ -114,10 +114,11 @@ public sealed class FastRun
     /// The field a final move of <paramref name="path"/> leaves (lines removed, nothing fallen), as the searches'
     /// map file shows the best sequence.
     /// </summary>
-    public ulong[] FinalField(FastPath path)
+    public ulong[] FinalField(FastPath path, out bool gameOver)
     {
         var f = FieldAfter(path.Prefix(path.Depth - 1));
-        _blocks[path.Block(path.Depth - 1)].Drop(f, path.Column(path.Depth - 1), true, out _);
+        _blocks[path.Block(path.Depth - 1)].Drop(f, path.Column(path.Depth - 1), true, out bool next);
+        gameOver = !next;
         return f;
     }
 

@@ -25,13 +25,17 @@ public sealed class GeneratorCommand
     }
 
     /// <summary>
-    /// The run that <c>--generator</c> <paramref name="operations"/> (separated by ",") and the input file ask
-    /// for; null once one line on standard error has said what is wrong with them. Nothing is made on disk.
+    /// The run that the values of <c>--generator</c> (one, the operations separated by ",") and the input file
+    /// ask for; null once one line on standard error has said what is wrong with them. Nothing is made on disk.
     /// </summary>
-    public static GeneratorCommand? Prepare(string operations, string? inputFile)
+    public static GeneratorCommand? Prepare(IReadOnlyList<string> generatorValues, string? inputFile)
     {
-        var ops = operations.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        string? problem = ops.Length == 0
+        var ops = generatorValues.Count == 1
+            ? generatorValues[0].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            : Array.Empty<string>();
+        string? problem = generatorValues.Count > 1
+            ? $"--generator is given {generatorValues.Count} times; one --generator names every operation, separated by \",\""
+            : ops.Length == 0
             ? $"--generator names no operation; the operations are {string.Join(", ", LevelEditScript.Operations)}"
             : ops.Select(LevelEditScript.OperationProblem).FirstOrDefault(p => p != null);
         GeneratorInput? input = null;
@@ -57,7 +61,7 @@ public sealed class GeneratorCommand
             Console.Error.WriteLine($"Zolven: {problem}; nothing is run.");
             return null;
         }
-        if (input is { IsEmpty: true }) Console.Error.WriteLine($"Zolven: the input file '{inputFile}' gives no inputs; the sample inputs are used.");
+        if (input is { IsEmpty: true }) Console.Error.WriteLine($"Zolven: the input file {GeneratorText.Shown(inputFile!)} gives no inputs; the sample inputs are used.");
         return new GeneratorCommand(ops, input);
     }
 

@@ -5,7 +5,8 @@ namespace Zolven.Field;
 
 /// <summary>
 /// A designer's inputs for <see cref="LevelEditScript"/> from a small text file, one "name = value" a line ("#"
-/// starts a comment): IleY, dens, zmiejsz, levBlocks (names separated by ","), levRot (degrees separated by ","),
+/// starts a comment): IleY, dens, zmiejsz, levBlocks (shape names separated by ",", bare or in quotes, or the solver's
+/// "new string[] { … }" list), levRot (degrees separated by ","),
 /// levData (a cell string), dogrywka, dogrywaj (true or false: every search of the run an overtime call) and nazwa
 /// (the map file's name). A name not given keeps the sample input. The whole file is checked before anything runs:
 /// one value that can't be used refuses the file, with one line that names it.
@@ -17,8 +18,10 @@ public sealed class GeneratorInput
     // An input file is a few lines; anything this big was named by mistake.
     private const int MaxBytes = 1 << 20;
 
-    // How much of a refused value a message quotes.
-    private const int QuotedLength = 40;
+    // How the solver's result line begins its block list.
+    private const string SolverList = "new string[]";
+
+    private static readonly string[] ShapeNames = Enumerable.Range(0, Shapes.Count).Select(Shapes.NameAt).ToArray();
 
     /// <summary>The names a file may set, in the component's order.</summary>
     public static readonly string[] Names =
@@ -42,6 +45,12 @@ public sealed class GeneratorInput
     public static GeneratorInput? Read(string path, out string problem)
     {
         byte[] bytes;
+        string shown = GeneratorText.Shown(path);
+        if (Directory.Exists(path))
+        {
+            problem = $"the input file {shown} is a folder; an input file holds a few lines of text";
+            return null;
+        }
         try
         {
             using var stream = File.OpenRead(path);
@@ -50,27 +59,35 @@ public sealed class GeneratorInput
             while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
             if (length > MaxBytes)
             {
-                problem = $"the input file '{path}' is larger than {MaxBytes >> 20} MB; an input file holds a few lines";
+                problem = $"the input file {shown} is larger than {MaxBytes >> 20} MB; an input file holds a few lines";
                 return null;
             }
             bytes = buffer[..length];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the input file '{path}' cannot be read ({e.Message})";
+            problem = $"the input file {shown} cannot be read ({Reason(e)})";
             return null;
         }
         string? text = Text(bytes);
         if (text == null)
         {
             // Never quote a byte of it: it could be anything, terminal controls too.
-            problem = $"the input file '{path}' is not a text file in UTF-8";
+            problem = $"the input file {shown} is not a text file in UTF-8";
             return null;
         }
         var input = Parse(text.Split(["\r\n", "\n", "\r"], StringSplitOptions.None), out problem);
-        if (input == null) problem = $"the input file '{path}', {problem}";
+        if (input == null) problem = $"the input file {shown}, {problem}";
         return input;
     }
+
+    // Why a file can't be read, in words that don't repeat its path raw, as the exception's own message does.
+    private static string Reason(Exception e) => e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => "there is no such file",
+        UnauthorizedAccessException => "access is denied",
+        _ => GeneratorText.Escaped(e.Message),
+    };
 
     /// <summary>The inputs of the lines, or null with the line and what is wrong with it.</summary>
     public static GeneratorInput? Parse(IEnumerable<string> lines, out string problem)
@@ -126,9 +143,7 @@ public sealed class GeneratorInput
                 if (!TryFinite(value, out float zm)) return $"{name} needs a finite number, not {Quote(value)}";
                 zmiejsz = zm;
                 return null;
-            case nameof(LevelEditScript.levBlocks):
-                levBlocks = value.Split(',').Select(v => v.Trim()).ToList();
-                return null;
+            case nameof(LevelEditScript.levBlocks): return BlockNames(name, value);
             case nameof(LevelEditScript.levRot): return Angles(name, value);
             case nameof(LevelEditScript.levData): return CellString(name, value);
             case nameof(LevelEditScript.dogrywka):
@@ -140,6 +155,7 @@ public sealed class GeneratorInput
                 return null;
             case nameof(LevelEditScript.nazwa):
                 if (!GeneratorFiles.IsPlainName(value)) return $"{name} needs a plain file name, not {Quote(value)}";
+                if (GeneratorFiles.LengthProblem(value) is { } tooLong) return $"{name} {Quote(value)} {tooLong}";
                 nazwa = value;
                 return null;
             default: return $"there is no input {Quote(name)}; the inputs are {string.Join(", ", Names)}";
@@ -158,6 +174,36 @@ public sealed class GeneratorInput
         return digits
             ? $"{name} {Quote(value)} is too large for a whole number ({int.MinValue} to {int.MaxValue})"
             : $"{name} needs a whole number, not {Quote(value)}";
+    }
+
+    // Shape names separated by ",", as written or between the double quotes the overtime summary prints them in;
+    // the solver's "new string[] { … }" list reads the same, with the rest of its result line after the "}" and a
+    // ";". A name that is no shape is refused here: the spawner would quietly make another shape in its place.
+    private string? BlockNames(string name, string value)
+    {
+        var list = value;
+        if (list.StartsWith(SolverList, StringComparison.Ordinal))
+        {
+            var braced = list[SolverList.Length..].TrimStart();
+            int close = braced.IndexOf('}');
+            if (!braced.StartsWith('{') || close < 0) return $"{name} needs its names between \"{{\" and \"}}\" after \"{SolverList}\"";
+            var after = braced[(close + 1)..].TrimStart();
+            if (after.Length > 0 && after[0] != ';') return $"{name} has {Quote(after)} after its \"}}\"";
+            list = braced[1..close];
+        }
+        var names = new List<string>();
+        foreach (var entry in list.Split(','))
+        {
+            var n = entry.Trim();
+            if (n.Length >= 2 && n[0] == '"' && n[^1] == '"') n = n[1..^1];
+            if (n.Length > 0 && Shapes.IndexOf(n) < 0)
+            {
+                return $"{name} entry {names.Count + 1} {Quote(n)} is no block shape; the shapes are {string.Join(", ", ShapeNames)}";
+            }
+            names.Add(n);
+        }
+        levBlocks = names;
+        return null;
     }
 
     // Degrees separated by ","; a comma at the end is allowed, a missing angle anywhere else is not, as every
@@ -201,8 +247,7 @@ public sealed class GeneratorInput
     private static bool TryFinite(string value, out float f) =>
         float.TryParse(value, NumberStyles.Float, Ci, out f) && float.IsFinite(f);
 
-    private static string Quote(string value) =>
-        "\"" + (value.Length > QuotedLength ? value[..QuotedLength] + "…" : value) + "\"";
+    private static string Quote(string value) => GeneratorText.Shown(value, GeneratorText.QuotedLength);
 
     // The file as text, or null when it is not text: not UTF-8, or holding control characters a text file has no use for.
     private static string? Text(byte[] bytes)

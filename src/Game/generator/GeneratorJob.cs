@@ -26,6 +26,22 @@ public abstract class GeneratorJob
         job.Finish();
     }
 
+    /// <summary>This job, with <paramref name="after"/> run on the frame thread once it has finished.</summary>
+    public GeneratorJob Then(Action after) => new Followed(this, after);
+
+    private sealed class Followed(GeneratorJob job, Action after) : GeneratorJob
+    {
+        public override (int Done, int Total) Progress => job.Progress;
+
+        public override void Compute() => job.Compute();
+
+        public override void Finish()
+        {
+            job.Finish();
+            after();
+        }
+    }
+
     /// <summary>A job that only has its closing to do.</summary>
     public sealed class Done(Action finish) : GeneratorJob
     {

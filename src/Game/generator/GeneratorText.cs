@@ -12,6 +12,38 @@ public static class GeneratorText
 
     public static string N(float v) => v.ToString(Ci);
 
+    /// <summary>How much of a refused value a message shows.</summary>
+    public const int QuotedLength = 40;
+
+    /// <summary>
+    /// A value as the command's messages show it: in double quotes, with control characters escaped (so a path or
+    /// a name can't steer the terminal or split the line), cut after <paramref name="most"/> characters when given.
+    /// </summary>
+    public static string Shown(string value, int most = int.MaxValue) => "\"" + Escaped(value, most) + "\"";
+
+    /// <summary>A text with its control characters escaped, cut after <paramref name="most"/> characters (marked "…").</summary>
+    public static string Escaped(string value, int most = int.MaxValue)
+    {
+        int length = value.Length;
+        if (length > most) length = char.IsHighSurrogate(value[most - 1]) ? most - 1 : most;
+        var sb = new StringBuilder(length + 1);
+        foreach (char c in value.AsSpan(0, length))
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("X4", Ci));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        if (length < value.Length) sb.Append('…');
+        return sb.ToString();
+    }
+
     /// <summary>A move group: name, angles and column, without the closing parenthesis.</summary>
     public static string Group(Candidate c, int column) =>
         string.Concat(c.Name, " ", N(c.X), ", ", N(c.Y), ", ", N(c.Z), " - (", N(column / 7), ",", N(column % 7));

@@ -127,7 +127,9 @@ public partial class Grid
     /// </summary>
     public static void GELosuj(int ileY, int dens, float zmniejszWGore)
     {
-        if (ileY > h) Debug.LogWarning($"Grid.GELosuj: {ileY} layers asked; the field has {h}.");
+        if (ileY > h) Debug.LogWarning($"Grid.GELosuj: {GeneratorText.N(ileY)} layers asked; the field has {h}.");
+        else if (ileY < 0) Debug.LogWarning($"Grid.GELosuj: {GeneratorText.N(ileY)} layers asked; no layer is filled.");
+        if (dens < 0) Debug.LogWarning($"Grid.GELosuj: density threshold {GeneratorText.N(dens)} asked; every draw (0 to 14) beats it in layer 0, which is filled whole.");
         int layers = Math.Clamp(ileY, 0, h);
         Niszcz();
         GameController()?.fastClean();

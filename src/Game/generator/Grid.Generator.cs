@@ -121,6 +121,8 @@ public partial class Grid
         dogrKlocki = dogrRot = dogrHint = "";
         dogrKlocki2 = dogrRot2 = dogrHint2 = "";
         dogrPkt = dogrPkt2 = 0;
+        SearchEndField = null;
+        SearchEndedGame = false;
         punktyTuraWymysl = bonusTuraWymysl = pktzturyWymysl = 0;
         Next = Ostatni = false;
         pktztury1Wymysl = pktztury2Wymysl = pktztury3Wymysl = pktztury4Wymysl = 0;

@@ -17,6 +17,15 @@ public partial class Grid
     /// <summary>The map file the two- and three-move searches write for their best sequence.</summary>
     public const string BestMapName = "nazwa";
 
+    /// <summary>
+    /// The end field the latest two- or three-move search wrote to its map file, as that file holds it; null when
+    /// the search found no sequence above 0 points and so wrote none.
+    /// </summary>
+    public static string? SearchEndField;
+
+    /// <summary>Whether the last move of that search's best sequence ended the game (its cube above the play layers is not in the map).</summary>
+    public static bool SearchEndedGame;
+
     /// <summary>When set, both engines write one line for every drop they simulate (tests compare them).</summary>
     public static List<string>? GeneratorTrace;
 
@@ -85,6 +94,8 @@ public partial class Grid
             dogrKlocki2 = dogrRot2 = dogrHint2 = "";
             dogrPkt = dogrPkt2 = 0;
         }
+        SearchEndField = null;
+        SearchEndedGame = false;
         var cands = BuildCandidates(levBlocks);
         starttime = GeneratorTime;
         GEWymyslMapaGOGrid();
@@ -306,7 +317,7 @@ public partial class Grid
         {
             Debug.Log(GeneratorText.BestLine(sum, Cands, path));
             Best = sum;
-            if (writeField) WymyslGEgamesave(BestMapName);
+            if (writeField) SaveEndField(GEWymyslMapaZapisz(), !Next);
             var (b, r, hint) = GeneratorText.Record(Cands, path, Overtime);
             if (Overtime)
             {
@@ -322,6 +333,14 @@ public partial class Grid
                 dogrHint = hint;
                 dogrPkt = sum;
             }
+        }
+
+        /// <summary>The field a new best leaves, to its map file and kept for a continuation.</summary>
+        public static void SaveEndField(string text, bool gameOver)
+        {
+            SearchEndField = text;
+            SearchEndedGame = gameOver;
+            GeneratorFiles.Write(BestMapName, text);
         }
 
         public void Close()
@@ -368,8 +387,8 @@ public partial class Grid
             if (_run.Bests.Count > 0)
             {
                 var end = new GameObject?[w, h, z];
-                MaskField.ToPseudoCells(_run.FinalField(_run.Bests[^1].Path), end);
-                GeneratorFiles.Write(BestMapName, CellText(end, false));
+                MaskField.ToPseudoCells(_run.FinalField(_run.Bests[^1].Path, out bool gameOver), end);
+                SearchState.SaveEndField(CellText(end, false), gameOver);
             }
             Replay(_run.Records, _ => _run, _search.Blocks, search: true, _search.Moves);
             _search.Close();

@@ -23,8 +23,8 @@ public sealed class LevelEditScript : Component
     };
 
     /// <summary>
-    /// After a two- or three-move search's name in a run, makes that search an overtime call, which extends the
-    /// record of the ordinary call before it: "GESzukajKlocków2tury,GESzukajKlocków3tury:dogrywka".
+    /// After a two- or three-move search's name in a run, makes that search an overtime call, which goes on from
+    /// the end field of the ordinary search before it and extends its record: "GESzukajKlocków2tury,GESzukajKlocków3tury:dogrywka".
     /// </summary>
     public const string OvertimeMark = ":dogrywka";
 
@@ -52,6 +52,11 @@ public sealed class LevelEditScript : Component
 
     /// <summary>The name of the map file <c>WymyslGEgamesave</c> writes.</summary>
     public string nazwa = Grid.BestMapName;
+
+    // Where an overtime call goes on from: the end field that the latest ordinary two- or three-move search saved in
+    // its map file, or the field that search began on when it found nothing to save; null before one.
+    private string? _continuation;
+    private bool _continuationEndedGame;
 
     /// <summary>Where progress lines of a running search go; nowhere when null.</summary>
     public Action<string>? Progress;
@@ -137,7 +142,7 @@ public sealed class LevelEditScript : Component
     public static string? OperationProblem(string operation)
     {
         var (name, overtime) = Split(operation);
-        if (Array.IndexOf(Operations, name) < 0) return $"there is no operation \"{operation}\"; the operations are {string.Join(", ", Operations)}";
+        if (Array.IndexOf(Operations, name) < 0) return $"there is no operation {GeneratorText.Shown(operation, GeneratorText.QuotedLength)}; the operations are {string.Join(", ", Operations)}";
         if (overtime && Array.IndexOf(OvertimeOperations, name) < 0)
         {
             return $"{name} has no overtime call; \"{OvertimeMark}\" goes after {string.Join(" or ", OvertimeOperations)}";
@@ -183,13 +188,37 @@ public sealed class LevelEditScript : Component
             case "GErownaj": Grid.GErownaj(); return null;
             case "GEdane": Grid.GEdane(); return null;
             case "GESzukajKlocków": Grid.GESzukajKlocków(levData, blocks); return null;
-            case "GESzukajKlocków2tury": return Grid.BeginSearch(levData, blocks, overtime, 2);
-            case "GESzukajKlocków3tury": return Grid.BeginSearch(levData, blocks, overtime, 3);
+            case "GESzukajKlocków2tury": return Search(name, blocks, overtime, 2);
+            case "GESzukajKlocków3tury": return Search(name, blocks, overtime, 3);
             case "GEPreWymysl": Grid.GEPreWymysl(levData, blocks, rot); return null;
             case "GEWymyslGo": return Grid.BeginSolve(levData, blocks, rot, 3);
             case "GEWymyslGoCztery": return Grid.BeginSolve(levData, blocks, rot, 4);
             default: return null;
         }
+    }
+
+    // A two- or three-move search. An overtime call goes on from the field where the ordinary search before it
+    // left off, so that the record's joined lists are moves played one after the other and its points theirs.
+    private GeneratorJob? Search(string name, string[] blocks, bool overtime, int moves)
+    {
+        if (!overtime)
+        {
+            string start = levData;
+            return Grid.BeginSearch(start, blocks, false, moves)?.Then(() =>
+            {
+                _continuation = Grid.SearchEndField ?? start;
+                _continuationEndedGame = Grid.SearchEndedGame;
+            });
+        }
+        if (_continuation == null)
+        {
+            Debug.LogWarning($"LevelEditScript: the overtime call {name} has no ordinary two- or three-move search before it to go on from; it searches levData.");
+        }
+        else if (_continuationEndedGame)
+        {
+            Debug.LogWarning($"LevelEditScript: the best sequence of the search before the overtime call {name} ends the game, so no move can follow it; the call goes on from the play layers that search saved in its map file.");
+        }
+        return Grid.BeginSearch(_continuation ?? levData, blocks, true, moves);
     }
 
     private static string SampleField()

@@ -109,6 +109,7 @@ public class EngineAgreementTests
             "a solve with a repeated shape and a non-quarter angle",
             new Action[] { Pre(EndsOnFirst, 3, ("GroupT", 45f, 0f, 30f), ("GroupT", 45f, 0f, 30f), ("GroupO", 0f, 0f, 0f)), Go(EndsOnFirst, 3, ("GroupT", 45f, 0f, 30f), ("GroupT", 45f, 0f, 30f), ("GroupO", 0f, 0f, 0f)) }
         },
+        { "a best sequence that ends the game on its last move", new Action[] { Two(GeneratorFixture.GameOverAfterALine, false, "Groupi 1"), Three(GeneratorFixture.GameOverAfterALine, false, "Groupi 1") } },
         { "seeded random fields, one and two moves", RandomFields(24) },
     };
 
@@ -124,6 +125,29 @@ public class EngineAgreementTests
         Assert.Equal(literal.Log, fast.Log);
         Assert.Equal(literal.Files, fast.Files);
         Assert.Equal(literal.States, fast.States);
+    }
+
+    [Fact]
+    public void BothEnginesGoOnFromTheSameFieldInARunsOvertimeCall()
+    {
+        static GeneratorOutcome Of(GeneratorEngine engine) => GeneratorOutcome.Of(engine, f =>
+        {
+            var script = GeneratorCommand.Build();
+            f.Rig.Host.Step();
+            script.levData = GeneratorFixture.Map("####... ###....");
+            script.levBlocks = new List<string> { "Groupi 1" };
+            Assert.True(script.Run("GESzukajKlocków2tury"));
+            Assert.True(script.Run("GESzukajKlocków2tury:dogrywka"));
+        });
+
+        var literal = Of(GeneratorEngine.Literal);
+        var fast = Of(GeneratorEngine.Fast);
+
+        Assert.Equal(literal.Trace, fast.Trace);
+        Assert.Equal(literal.Log, fast.Log);
+        Assert.Equal(literal.Files, fast.Files);
+        Assert.Equal(literal.State, fast.State);
+        Assert.Equal("70 oraz 70 = 140", fast.Log[^1]);
     }
 
     private sealed record Outcome(List<string> Log, List<string> Trace, List<string> States, SortedDictionary<string, string> Files);

@@ -112,6 +112,25 @@ public class FieldMapTests
         Assert.Contains(f.Warnings, w => w.Contains("is not a plain file name"));
     }
 
+    [Theory]
+    [InlineData(247, "a", true)]
+    [InlineData(248, "a", false)]
+    // Bytes count, not characters: 124 of these are 248 bytes.
+    [InlineData(124, "ó", false)]
+    public void AMapNameIsWrittenWhenItFitsAFileNameWithItsEndingsAndRefusedWhenItDoesNot(int count, string letter, bool written)
+    {
+        using var f = new GeneratorFixture();
+        Grid.GEWymyslMapa(GeneratorFixture.Sample, 0);
+        string name = string.Concat(Enumerable.Repeat(letter, count));
+
+        Grid.WymyslGEgamesave(name);
+
+        Assert.Equal(written, GeneratorFixture.Files().ContainsKey(name + ".txt"));
+        Assert.Equal(written, GeneratorFiles.LengthProblem(name) == null);
+        Assert.Equal(!written, f.Warnings.Any(w => w.Contains("a map name holds at most 247")));
+        Assert.DoesNotContain(f.Warnings, w => w.Contains("could not be written"));
+    }
+
     [Fact]
     public void AMapFileThatCannotBeWrittenIsAWarningAndTheSearchGoesOn()
     {

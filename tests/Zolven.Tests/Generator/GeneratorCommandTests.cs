@@ -12,8 +12,8 @@ public class GeneratorCommandTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    // Stands in an argument list for the input file's path.
-    private const string Input = "INPUT";
+    // Stand in an argument list for the input file's path and for a folder that exists.
+    private const string Input = "INPUT", Folder = "FOLDER";
 
     private static string[] Ops(string operations) => new[] { "--generator", operations, "--generator-input", Input };
 
@@ -25,6 +25,9 @@ public class GeneratorCommandTests
     // A row along x at z = 6 of layer 0 that lacks x = 6, and the column (6, 6) given as colour 2 throughout,
     // an entry the map loader leaves as it finds it: with nothing there before the search, empty.
     private static readonly string RowBesideAColourColumn = "levBlocks = GroupI, GroupI\n" + LevData(ColourColumn());
+
+    // A bar along z completes a line, and any bar after it ends the game.
+    private static readonly string GameOverAfterALine = "levBlocks = Groupi 1\n" + LevData(GeneratorFixture.GameOverAfterALine);
 
     private static string ColourColumn()
     {
@@ -54,7 +57,22 @@ public class GeneratorCommandTests
         { "no operation", new[] { "--generator", ",,," }, null, "--generator names no operation" },
         { "an unknown operation", new[] { "--generator", "GEdane,GEWszystko" }, null, "there is no operation \"GEWszystko\"" },
         { "an overtime mark on a solve", new[] { "--generator", "GEWymyslGo:dogrywka" }, null, "GEWymyslGo has no overtime call" },
+        { "a block name with a typo", Ops("GESzukajKlocków"), "levBlocks = GroupT, Grupa, GroupL, GroupL\n", "line 1: levBlocks entry 2 \"Grupa\" is no block shape; the shapes are " + Shapes },
+        { "a block name in lower case", Ops("GEPreWymysl"), "levBlocks = groupt\n", "line 1: levBlocks entry 1 \"groupt\" is no block shape" },
+        { "a quoted block name with a typo", Ops("GESzukajKlocków"), "levBlocks = \"GroupT\", \"GroupLL\", \n", "levBlocks entry 2 \"GroupLL\" is no block shape" },
+        { "a solver's block list with a typo", Ops("GEPreWymysl"), "levBlocks = new string[] { GroupT, GroupL, Grupa, , , }; Wynik: 0. Hint:  (razem 0)\n", "levBlocks entry 3 \"Grupa\" is no block shape" },
+        { "more after a solver's block list", Ops("GEPreWymysl"), "levBlocks = new string[] { GroupT } GroupL\n", "levBlocks has \"GroupL\" after its \"}\"" },
+        { "a map name too long for a file name", Ops("WymyslGEgamesave"), "nazwa = " + new string('a', 300) + "\n", "line 1: nazwa \"aaaaaaaaaa" },
+        { "a map name a byte too long with its file's endings", Ops("WymyslGEgamesave"), "nazwa = " + new string('a', 248) + "\n", "is 248 bytes long; a map name holds at most 247" },
+        { "a folder for the input file", new[] { "--generator", "GEdane", "--generator-input", Folder }, null, "is a folder" },
+        { "controls in the input file's path", new[] { "--generator", "GEdane", "--generator-input", "/no such/\u001b[31mred\nline" }, null, "the input file \"/no such/\\u001B[31mred\\nline\" cannot be read" },
+        { "controls in an operation's name", new[] { "--generator", "GEdane,GE\u001b]0;x\u0007" }, null, "there is no operation \"GE\\u001B]0;x\\u0007\"" },
+        { "an empty operation list", new[] { "--generator", "" }, null, "--generator names no operation" },
+        { "two operation lists", new[] { "--generator", "GEdane", "--generator", "GELosuj" }, null, "--generator is given 2 times; one --generator names every operation" },
     };
+
+    private static readonly string Shapes =
+        "GroupI, Groupi 1, GroupT, GroupL, Groupl 1, GroupU, GroupX, GroupXX, GroupXXX, GroupZ, GroupO, GroupF, GroupLdoub, GroupXMonster, GroupLbig, GroupZBig";
 
     [Theory]
     [MemberData(nameof(Refusals))]
@@ -79,26 +97,41 @@ public class GeneratorCommandTests
         { "an empty file", Ops("GEPreWymysl"), "", new[] { "Możliwosci: 62233920(28,35,42,36,42)" }, "gives no inputs; the sample inputs are used." },
         { "a file of comments", Ops("GEPreWymysl"), "# to do\n\n", new[] { "Możliwosci: 62233920(28,35,42,36,42)" }, "gives no inputs; the sample inputs are used." },
         {
-            "an ordinary search and its overtime call", Ops("GESzukajKlocków2tury,GESzukajKlocków2tury:dogrywka"), BarGap, new[]
+            // The row the first search completed can't be completed again from the field it left.
+            "an overtime call that finds nothing more on the field the search before it left", Ops("GESzukajKlocków2tury,GESzukajKlocków2tury:dogrywka"), BarGap, new[]
+            {
+                "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0)", "Czas: _. Licznik: 14161", "Czas: _. Licznik: 14161",
+                "\"Groupi 1\", \"Groupi 1\", ", " 0, 0, 0, 0, 0, 0,", " 0, 0, 4, 0,", "70 oraz 0 = 70",
+            },
+            "Map files: "
+        },
+        {
+            // The first bar stays in layer 1 over the removed row; three more bars complete the next row.
+            "a two-move search and a three-move overtime call going on from it", Ops("GESzukajKlocków2tury,GESzukajKlocków3tury:dogrywka"), BarGap, new[]
             {
                 "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0)", "Czas: _. Licznik: 14161",
-                "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0)", "Czas: _. Licznik: 14161",
-                "\"Groupi 1\", \"Groupi 1\", \"Groupi 1\", \"Groupi 1\", ", " 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, ", " 0, 0, 4, 0, 0, 0, 4, 0, ",
+                "70 - Groupi 1 0, 0, 0 - (0,1); Groupi 1 0, 0, 0 - (3,1); Groupi 1 0, 90, 0 - (6,2); ", "Czas: _. Licznik: 1684802",
+                "\"Groupi 1\", \"Groupi 1\", \"Groupi 1\", \"Groupi 1\", \"Groupi 1\", ",
+                " 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 90, 0, ", " 0, 0, 4, 0, 0, 1, 3, 1, 6, 2, ",
                 "70 oraz 70 = 140",
             },
             "Map files: "
         },
         {
-            "a two-move search and a three-move overtime call", Ops("GESzukajKlocków2tury,GESzukajKlocków3tury:dogrywka"), BarGap, new[]
+            "an overtime call after a search whose best sequence ends the game", Ops("GESzukajKlocków2tury,GESzukajKlocków2tury:dogrywka"), GameOverAfterALine, new[]
+            {
+                "70 - Groupi 1 0, 90, 0 - (6,2); Groupi 1 0, 0, 0 - (0,0)", "Czas: _. Licznik: 119", "Czas: _. Licznik: 595",
+                "\"Groupi 1\", \"Groupi 1\", ", " 0, 90, 0, 0, 0, 0,", " 6, 2, 0, 0,", "70 oraz 0 = 70",
+            },
+            "[Warning] LevelEditScript: the best sequence of the search before the overtime call GESzukajKlocków2tury ends the game, so no move can follow it"
+        },
+        {
+            "an overtime call with no search before it", Ops("GESzukajKlocków2tury:dogrywka"), BarGap, new[]
             {
                 "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0)", "Czas: _. Licznik: 14161",
-                "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0); ",
-                "260 - Groupi 1 0, 90, 0 - (4,3); Groupi 1 0, 90, 0 - (4,6); Groupi 1 0, 0, 0 - (4,0); ", "Czas: _. Licznik: 1685159",
-                "\"Groupi 1\", \"Groupi 1\", \"Groupi 1\", \"Groupi 1\", \"Groupi 1\", ",
-                " 0, 0, 0, 0, 0, 0, 0, 90, 0, 0, 90, 0, 0, 0, 0, ", " 0, 0, 4, 0, 4, 3, 4, 6, 4, 0, ",
-                "70 oraz 260 = 330",
+                "\"Groupi 1\", \"Groupi 1\", ", " 0, 0, 0, 0, 0, 0, ", " 0, 0, 4, 0, ", "0 oraz 70 = 70",
             },
-            "Map files: "
+            "[Warning] LevelEditScript: the overtime call GESzukajKlocków2tury has no ordinary two- or three-move search before it to go on from; it searches levData."
         },
         {
             "the switch that makes every search an overtime call", Ops("GESzukajKlocków2tury"), BarGap + "dogrywaj = true\n", new[]
@@ -106,8 +139,21 @@ public class GeneratorCommandTests
                 "70 - Groupi 1 0, 0, 0 - (0,0); Groupi 1 0, 0, 0 - (4,0)", "Czas: _. Licznik: 14161",
                 "\"Groupi 1\", \"Groupi 1\", ", " 0, 0, 0, 0, 0, 0, ", " 0, 0, 4, 0, ", "0 oraz 70 = 70",
             },
-            "Map files: "
+            "has no ordinary two- or three-move search before it"
         },
+        {
+            // The overtime summary's shape list pasted back: the same shape twice.
+            "block names in the quotes the overtime summary prints", Ops("GESzukajKlocków"), "levBlocks = \"Groupi 1\", \"Groupi 1\", \n" + LevData(GeneratorFixture.Map("####...")),
+            new[] { "70 - Groupi 1 0, 0, 0 - (4,0)", "70 - Groupi 1 0, 0, 0 - (4,0)" }, "Map files: "
+        },
+        {
+            // A solver's result line pasted back: its three blocks, the rest of the line passed over.
+            "a solver's block list", Ops("GEPreWymysl"), "levBlocks = new string[] { Groupi 1, GroupO, GroupXMonster, , , }; Wynik: 0. Hint:  (razem 0)\n",
+            new[] { "Możliwosci: 36750(35,42,25,0,0)" }, "Map files: "
+        },
+        { "fewer than no layers", Ops("GELosuj"), "IleY = -1\n", Array.Empty<string>(), "[Warning] Grid.GELosuj: -1 layers asked; no layer is filled." },
+        { "a density below every draw", Ops("GELosuj"), "IleY = 1\ndens = -1\n", Array.Empty<string>(), "[Warning] Grid.GELosuj: density threshold -1 asked" },
+        { "layers past the field", Ops("GELosuj"), "IleY = 16\n", Array.Empty<string>(), "[Warning] Grid.GELosuj: 16 layers asked; the field has 15." },
         {
             // Only the upright bar (at (6, 6)) and the bar along z ending there complete the row; the second copy
             // of the shape finds the same, not the first copy's last bar kept in the column.
@@ -140,7 +186,7 @@ public class GeneratorCommandTests
             string input = Path.Combine(dir, "inputs.txt");
             if (file != null) File.WriteAllBytes(input, Encoding.Latin1.GetBytes(file));
             string data = Path.Combine(dir, "data");
-            var full = args.Select(a => a == Input ? input : a).Concat(new[] { "--data-dir", data }).ToArray();
+            var full = args.Select(a => a == Input ? input : a == Folder ? dir : a).Concat(new[] { "--data-dir", data }).ToArray();
             var result = GameProcess.Run(Timeout, full);
             return (result, Directory.Exists(data));
         }

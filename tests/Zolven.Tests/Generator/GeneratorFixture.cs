@@ -58,6 +58,32 @@ internal sealed partial class GeneratorFixture : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Every row, line along z and column of layers 0 to 6 lacks one cube (where z = (x + 2y) mod 7), so a bar rests
+    /// with a cube above layer 6; but the line along z at x = 6 of layer 6 lacks z = 0 to 2 (with holes moved within
+    /// their lines so that none is full): a bar along z there completes it, and any bar after it ends the game.
+    /// </summary>
+    public static readonly string GameOverAfterALine = GameOverField();
+
+    private static string GameOverField()
+    {
+        var cells = new List<(int, int, int, int)>();
+        for (int x = 0; x < 7; x++)
+        {
+            for (int y = 0; y < 7; y++)
+            {
+                for (int z = 0; z < 7; z++)
+                {
+                    bool filled = z != (x + 2 * y) % 7;
+                    if ((x, y) == (6, 6)) filled = z > 2;
+                    if ((x, y, z) is (6, 2, 4) or (0, 6, 4)) filled = false;
+                    if (filled) cells.Add((x, y, z, 0));
+                }
+            }
+        }
+        return Zolven.Puzzle.CellString.Occupancy(cells);
+    }
+
     /// <summary>The log with the elapsed seconds masked, as the engines may differ only there.</summary>
     public static List<string> Masked(IEnumerable<string> lines) => lines.Select(l => CzasRegex().Replace(l, "Czas: _.")).ToList();
 
@@ -116,6 +142,7 @@ internal sealed partial class GeneratorFixture : IDisposable
         }
         string Id(GameObject? b) => b == null ? "none" : !GameObject.Exists(b) ? "gone" : $"b{blocks.IndexOf(b)}";
         sb.AppendLine($"tester {string.Join(" ", Grid.Tester.Select(Id))} current {Id(Grid.AktualnyB)}");
+        sb.AppendLine($"end field {Grid.SearchEndField ?? "none"} ended game {Grid.SearchEndedGame}");
         sb.AppendLine($"record [{Grid.dogrKlocki}|{Grid.dogrRot}|{Grid.dogrHint}|{Grid.dogrPkt}] [{Grid.dogrKlocki2}|{Grid.dogrRot2}|{Grid.dogrHint2}|{Grid.dogrPkt2}]");
         sb.AppendLine($"tables {Hash(Grid.WynikWymysl)} {(Grid.GeneratorTablesAllocated ? Hash(Grid.WynikWymysl2) : "-")}");
         for (int i = 0; i < blocks.Count; i++)

@@ -67,6 +67,68 @@ public class LevelEditScriptTests
         Assert.Equal("0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, ", direct[^1]);
     }
 
+    /// <summary>Runs of an ordinary search and its overtime call: the field, the shapes, the two operations, their moves.</summary>
+    public static TheoryData<string, string, string[], string, string, int, int> Continuations => new()
+    {
+        // The two-move search leaves its first bar standing in layer 1 over the row it removed; the three further
+        // moves complete layer 0's next row, not the first search's row a second time.
+        { "a bar short of a row", GeneratorFixture.Map("####..."), new[] { "Groupi 1" }, "GESzukajKlocków2tury", "GESzukajKlocków3tury:dogrywka", 2, 3 },
+        // Three bars along z fill both rows; the two further moves complete the row at z = 2, where the bars' third
+        // cubes stand.
+        { "two rows short", GeneratorFixture.Map("####... ####..."), new[] { "Groupi 1" }, "GESzukajKlocków3tury", "GESzukajKlocków2tury:dogrywka", 3, 2 },
+        // Each overtime call goes on from the ordinary search's field, not from the map file of the one before it,
+        // so the record joins the moves that were played.
+        {
+            "an overtime call after a one-move search and another overtime call", GeneratorFixture.Map("####... ###...."), new[] { "Groupi 1" },
+            "GESzukajKlocków2tury,GESzukajKlocków,GESzukajKlocków2tury:dogrywka", "GESzukajKlocków3tury:dogrywka", 2, 3
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Continuations))]
+    public void AnOvertimeCallGoesOnFromTheEndFieldOfTheSearchBeforeItSoItsJoinedMovesScoreItsPoints(string what, string field, string[] shapes,
+        string ordinary, string overtime, int firstMoves, int moreMoves)
+    {
+        using var f = new GeneratorFixture();
+        var script = GeneratorCommand.Build();
+        f.Rig.Host.Step();
+        script.levData = field;
+        script.levBlocks = shapes.ToList();
+        foreach (var op in ordinary.Split(',').Append(overtime)) Assert.True(script.Run(op), what);
+        var log = f.Written;
+        Assert.DoesNotContain(f.Warnings, w => w.Contains("overtime call"));
+
+        // The summary as the designer pastes it back: the shape list in its quotes, the angles, the columns.
+        var names = GeneratorInput.Parse(new[] { "levBlocks = " + log[^4] }, out var unread)!.levBlocks!.Where(n => n.Length > 0).ToList();
+        Assert.Equal("", unread);
+        var rot = Numbers(log[^3]);
+        var hint = Numbers(log[^2]);
+        var total = log[^1].Split(" = ");
+        Assert.Equal(firstMoves + moreMoves, names.Count);
+        Assert.Equal((3 * names.Count, 2 * names.Count), (rot.Count, hint.Count));
+        Assert.True(int.Parse(total[1], System.Globalization.CultureInfo.InvariantCulture) > 0, what);
+
+        // Replayed from the start field with the searches' silent drop: the cubes over removed lines fall after
+        // every move but each search's last, whose field the map file keeps.
+        Grid.GEWymyslMapa(field, 0);
+        var spawner = GameObject.FindObjectOfType<Spawner>()!;
+        int points = 0;
+        for (int m = 0; m < names.Count; m++)
+        {
+            spawner.spawnSpecialWymysl(names[m], rot[3 * m], rot[3 * m + 1], rot[3 * m + 2]);
+            Grid.Next = true;
+            Grid.Ostatni = m == firstMoves - 1 || m == names.Count - 1;
+            Grid.GEMoveWymysl(Grid.AktualnyB, (int)hint[2 * m], (int)hint[2 * m + 1]);
+            Assert.True(Grid.Next, $"{what}: move {m + 1} ends the game");
+            points += Grid.pktzturyWymysl;
+        }
+
+        Assert.Equal(int.Parse(total[1], System.Globalization.CultureInfo.InvariantCulture), points);
+    }
+
+    private static List<float> Numbers(string list) =>
+        list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(n => float.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
     [Fact]
     public void AnUnknownOperationIsNamedInTheLogAndDoesNothing()
     {
