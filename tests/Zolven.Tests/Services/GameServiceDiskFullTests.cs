@@ -39,4 +39,29 @@ public class GameServiceDiskFullTests
         f.Restart();
         Assert.Equal(4200, GameService.BestScore(Settings.LeaderboardId)!.Score);
     }
+
+    // Nothing more is reported to the service, but the game saves its own data once the disk has room: the kept
+    // score goes with it, and a folder that still can't take the file is said to be so only once.
+    [Fact]
+    public void AScoreThatCouldNotBeWrittenIsWrittenOnceTheGameSavesItsOwnDataAgain()
+    {
+        using var f = new ClassicFixture();
+        f.ToMenu();
+        var link = GameObject.FindObjectOfType<ScoresZolven>()!;
+        Assert.True(f.StepUntil(() => GameService.IsAuthenticated && GameService.PendingOperation == null));
+        string file = GameService.FilePath;
+        if (File.Exists(file)) File.Delete(file);
+        Directory.CreateDirectory(file);
+        link.ReportScoreButton_Clicked(4200);
+        Assert.True(f.StepUntil(() => GameService.PendingOperation == null));
+        f.StartClassic(); // the game's own files are written, this one still can't be
+        Assert.True(Directory.Exists(file));
+        Assert.Single(f.Warnings, w => w.StartsWith("Game service: can't save", StringComparison.Ordinal));
+
+        Directory.Delete(file);
+        f.Drop(); // the classic game is saved after the block
+        Assert.True(f.StepUntil(() => File.Exists(file), 200), "the kept score was never written");
+
+        Assert.Contains("\"score\": 4200", File.ReadAllText(file));
+    }
 }

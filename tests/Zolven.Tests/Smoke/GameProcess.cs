@@ -24,7 +24,11 @@ internal static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, args, []);
 
     /// <summary>Runs the game with the arguments and the environment variables set (or, null, unset) for it alone.</summary>
-    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string? Value)[] environment)
+    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string? Value)[] environment) =>
+        Run(timeout, args, null, environment);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[], ValueTuple{string, string}[])"/>, handing each line of standard error to <paramref name="onErrorLine"/> as the game writes it.</summary>
+    public static Result Run(TimeSpan timeout, string[] args, Action<string>? onErrorLine, params (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -41,7 +45,7 @@ internal static class GameProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
+        var error = ReadAll(process.StandardError, onErrorLine);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -50,5 +54,17 @@ internal static class GameProcess
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static async Task<string> ReadAll(StreamReader reader, Action<string>? onLine)
+    {
+        if (onLine == null) return await reader.ReadToEndAsync().ConfigureAwait(false);
+        var all = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            all.Append(line).Append('\n');
+            onLine(line);
+        }
+        return all.ToString();
     }
 }

@@ -3,6 +3,8 @@ using Zolven.Tests.Storage;
 
 namespace Zolven.Tests.Smoke;
 
+// One game window at a time: the tests that type or click find the window by its title.
+[Collection("Window")]
 public class WindowSmokeTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
