@@ -166,11 +166,13 @@ public class RankingReplyTests
         { "A\u0007\u0000\tB", "A   B" },
         { "A\u2028B\u0085C", "A B C" },
         { "Zoë|Łucja", "Zoë Łucja" },
+        { "A\u200BB\u200DC\u200CD\uFEFFE\u00ADF", "A B C D E F" },  // zero-width space and joiners, byte-order mark, soft hyphen
+        { "Ala\U000E0070\U000E006C\U000E007F", "Ala   " },           // tags, each one character of two units
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ANameWithControlOrDirectionCharactersDrawsThemAsBlanksInTheTableAndTheStrip(string name, string shown)
+    public void ANameWithControlDirectionOrFormatCharactersDrawsThemAsBlanksInTheTableAndTheStrip(string name, string shown)
     {
         using var f = new ClassicFixture(launch: false);
         f.Launch(() =>
