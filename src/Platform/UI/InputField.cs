@@ -9,8 +9,7 @@ namespace Zolven.Platform.UI;
 /// all its text selected; typed text (<see cref="Input.Input.InputString"/>) then replaces the selection or is added at
 /// the end, Backspace removes the last character (or the selection) and repeats while held. Enter, Escape, a press
 /// anywhere else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Ctrl+V pastes the
-/// clipboard as if it were typed. Control, format and line-separating characters in the typed text are ignored
-/// (<see cref="InvisibleCharacter"/>); keys come from the key state.
+/// clipboard as if it were typed. Control characters in the typed text are ignored; keys come from the key state.
 /// </summary>
 public sealed class InputField : Selectable
 {
