@@ -28,6 +28,12 @@ public enum FaultMode
     CutShort,
 
     /// <summary>
+    /// HTTP 302 to the same target at <see cref="LocalScoreServer.RedirectTo"/>, by default this server's own
+    /// "/moved/" path, where it is answered as it should be; nothing is changed by the first request.
+    /// </summary>
+    Redirect,
+
+    /// <summary>
     /// The reply never ends: a few bytes every <see cref="LocalScoreServer.TrickleInterval"/> until the game gives up
     /// (or <see cref="LocalScoreServer.TrickleLimit"/> has passed); nothing is changed.
     /// </summary>

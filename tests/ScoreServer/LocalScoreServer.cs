@@ -5,7 +5,7 @@ using System.Text;
 namespace Zolven.ScoreServer;
 
 /// <summary>
-/// A small score server on 127.0.0.1 that speaks the game's 12 pages, checks the upload signatures with the game's
+/// A small score server on 127.0.0.1 (or another loopback address) that speaks the game's 12 pages, checks the upload signatures with the game's
 /// key, and journals the raw target (path and query, as sent) of every request that reaches it. Fault modes make
 /// it answer badly, slowly or not at all. Runs inside a test or on its own (Program).
 /// </summary>
@@ -24,14 +24,28 @@ public sealed class LocalScoreServer : IDisposable
     private FaultMode _fault;
     private bool _started;
 
+    /// <summary>Where <see cref="FaultMode.Redirect"/> sends requests by default: this server, under this path.</summary>
+    public const string MovedPath = "/moved";
+
     /// <param name="signingKey">The key the game signs its uploads with.</param>
-    public LocalScoreServer(string signingKey) => _pages = new ScorePages(signingKey);
+    /// <param name="host">The loopback address listened on: "127.0.0.2" makes a server on another host than the usual one.</param>
+    public LocalScoreServer(string signingKey, string host = "127.0.0.1")
+    {
+        _pages = new ScorePages(signingKey);
+        Host = host;
+    }
+
+    /// <summary>The address listened on.</summary>
+    public string Host { get; }
 
     /// <summary>The port listened on; 0 before the first start.</summary>
     public int Port { get; private set; }
 
     /// <summary>The address to give the game as its score server.</summary>
-    public string BaseAddress => $"http://127.0.0.1:{Port}/";
+    public string BaseAddress => $"http://{Host}:{Port}/";
+
+    /// <summary>The address <see cref="FaultMode.Redirect"/> sends a request's target on to; null for this server's <see cref="MovedPath"/>.</summary>
+    public string? RedirectTo { get; set; }
 
     /// <summary>Started and not stopped (while refusing, it is running but not listening).</summary>
     public bool IsRunning => _started;
@@ -161,7 +175,7 @@ public sealed class LocalScoreServer : IDisposable
     private void Listen(int port)
     {
         var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Prefixes.Add($"http://{Host}:{port}/");
         try
         {
             listener.Start();
@@ -185,9 +199,9 @@ public sealed class LocalScoreServer : IDisposable
         try { _loop?.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
     }
 
-    private static int FreePort()
+    private int FreePort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        var probe = new TcpListener(IPAddress.Parse(Host), 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
@@ -223,11 +237,13 @@ public sealed class LocalScoreServer : IDisposable
         byte[] body;
         TimeSpan delay = TimeSpan.Zero;
         FaultMode misanswer = FaultMode.None;
+        string? location = null;
         lock (_gate)
         {
             _journal.Add(target);
-            FaultRule? rule = TakeRule(target);
-            FaultMode fault = rule?.Mode ?? (_fault == FaultMode.Refused ? FaultMode.None : _fault);
+            bool moved = target.StartsWith(MovedPath + "/", StringComparison.Ordinal);
+            FaultRule? rule = moved ? null : TakeRule(target);
+            FaultMode fault = moved ? FaultMode.None : rule?.Mode ?? (_fault == FaultMode.Refused ? FaultMode.None : _fault);
             if (rule?.Body is { } canned)
             {
                 (status, body) = (200, Encoding.UTF8.GetBytes(canned));
@@ -248,6 +264,11 @@ public sealed class LocalScoreServer : IDisposable
             {
                 (status, body, misanswer) = (200, [], fault);
             }
+            else if (fault == FaultMode.Redirect)
+            {
+                (status, body) = (302, Encoding.UTF8.GetBytes("Moved"));
+                location = (RedirectTo ?? BaseAddress + MovedPath[1..]).TrimEnd('/') + target;
+            }
             else
             {
                 var (s, text) = _pages.Handle(page, query);
@@ -265,6 +286,7 @@ public sealed class LocalScoreServer : IDisposable
                 return;
             }
             context.Response.StatusCode = status;
+            if (location != null) context.Response.RedirectLocation = location;
             context.Response.ContentType = "text/plain; charset=utf-8";
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);

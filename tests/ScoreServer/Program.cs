@@ -5,7 +5,7 @@ namespace Zolven.ScoreServer;
 /// <summary>Runs the local score server by hand, so the online screens can be tried without the real one.</summary>
 public static class Program
 {
-    private const string Usage = "usage: dotnet run --project tests/ScoreServer -- [--port N] [--players N] [--fault none|servererror|refused|slow|empty|garbage|trailinglineend|cutshort|endless]";
+    private const string Usage = "usage: dotnet run --project tests/ScoreServer -- [--port N] [--players N] [--fault none|servererror|refused|slow|empty|garbage|trailinglineend|cutshort|endless|redirect]";
 
     // Made-up players for trying the tables by hand: name, country, classic best, puzzles solved.
     private static readonly (string Name, string Country, int Best, int Puzzles)[] SamplePlayers =

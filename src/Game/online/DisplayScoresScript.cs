@@ -46,6 +46,9 @@ public class DisplayScoresScript : Component, IRankStrip
     // The entries' points as numbers, read once per list.
     private readonly List<int> _pktV = new();
 
+    // The player's own place when the list stops short of it (the first rows of a long reply), else 0.
+    private int _ownPlace;
+
     // The strip was shown before it had a list: the first list to arrive shows it.
     private bool _showWithList;
 
@@ -96,6 +99,8 @@ public class DisplayScoresScript : Component, IRankStrip
             }
             _pktV.Add(v);
         }
+        _ownPlace = d.Length % 3 == 1 && int.TryParse(d[^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int own)
+            && _pktV.Count > 0 && own > _pktV.Count ? own : 0;
         if (d.Length > 0 && _showWithList)
         {
             _showWithList = false;
@@ -250,9 +255,10 @@ public class DisplayScoresScript : Component, IRankStrip
         PlayerRow(place);
     }
 
+    // Below every row of a list that stops short of the player's own place, the player stands at that place.
     private void PlayerRow(int place)
     {
-        SetPlace(m2, place);
+        SetPlace(m2, ostatni && _ownPlace > 0 ? _ownPlace : place);
         if (i2 != null) i2.Content = NameText.Drawable(imie);
         if (p2 != null) p2.Content = punkty.ToString(CultureInfo.InvariantCulture);
         if (f2 != null) f2.Sprite = FlagPath + kraj;

@@ -43,12 +43,12 @@ public partial class HSController
             Debug.LogWarning($"Score server: the classic ranking reply is malformed ({problem}); the tables and the strip keep their lists.");
             return;
         }
-        LogLeftOut("classic", leftOut);
+        LogLeftOut("classic", leftOut, fields);
         onlineHighscore = fields;
         // Game-over table, main-menu table, classic strip: the order the panels rely on.
         HandToTable(wysw2, fields);
         HandToTable(wyswHSMain, fields);
-        HandToStrip(wysw, fields);
+        HandToStrip(wysw, RankingList.ClassicStripList(fields));
     }
 
     private IEnumerator GetPuzzleEnd()
@@ -66,7 +66,7 @@ public partial class HSController
             Debug.LogWarning($"Score server: the puzzle ranking reply is malformed ({problem}); the table and the strip keep their lists.");
             yield break;
         }
-        LogLeftOut("puzzle", leftOut);
+        LogLeftOut("puzzle", leftOut, fields);
         var table = Receiver<IRankingTable>(wyswHSMain);
         if (table != null)
         {
@@ -118,11 +118,13 @@ public partial class HSController
         // The server learns that the high scores were looked at; its answer isn't used.
     }
 
-    private static void LogLeftOut(string which, int leftOut)
+    private static void LogLeftOut(string which, int leftOut, string[] fields)
     {
         if (leftOut <= 0) return;
+        // Only an own row beyond the first rows makes the kept list one row longer.
+        bool ownKept = fields.Length / 3 > RankingList.MaxRows;
         Debug.LogWarning($"Score server: the {which} ranking reply holds more than {RankingList.MaxRows} rows; "
-            + $"{leftOut.ToString(CultureInfo.InvariantCulture)} entries beyond them are left out (the player's own row is kept).");
+            + $"{leftOut.ToString(CultureInfo.InvariantCulture)} entries beyond them are left out{(ownKept ? " (the player's own row is kept)" : "")}.");
     }
 
     private static void HandToTable(GameObject? holder, string[] fields)

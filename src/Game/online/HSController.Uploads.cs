@@ -48,7 +48,7 @@ public partial class HSController
         int replaced = FinishUpload(serial);
         if (request.Error != null)
         {
-            PrintError(request.Error);
+            PrintError(request);
             GiveBack(pkt, replaced);
             yield break;
         }
@@ -82,7 +82,7 @@ public partial class HSController
             .Add("&H=", hinty));
         yield return request;
         underWay--;
-        if (request.Error != null) PrintError(request.Error);
+        PrintError(request);
     }
 
     /// <summary>Forgets a finished upload; returns the value it replaced in best.</summary>

@@ -192,12 +192,12 @@ public partial class HSController : Component
         underWay--;
         if (request.Error != null)
         {
-            PrintError(request.Error);
+            PrintError(request);
             yield break;
         }
         if (!PlayerIdentity.TryAccept(request.Text, out string identity))
         {
-            Debug.LogWarning("Score server: the reply to a new identity is not a well-formed identity; none is stored, and the next start asks again.");
+            Debug.LogWarning($"Score server: the reply of {request.Page} is not a well-formed identity; none is stored, and the next start asks again.");
             yield break;
         }
         EncryptedPrefs.SetString(PlayerIdentity.Key, identity);
@@ -213,7 +213,7 @@ public partial class HSController : Component
             .Add("&InfoInt=", punk));
         yield return request;
         underWay--;
-        if (request.Error != null) PrintError(request.Error);
+        PrintError(request);
     }
 
     /// <summary>
@@ -229,11 +229,12 @@ public partial class HSController : Component
         return request;
     }
 
-    private void PrintError(string error)
+    /// <summary>The printed failure of the new identity, the uploads and the event log. Offline nothing is said.</summary>
+    private void PrintError(ServerRequest request)
     {
         // Playing offline is no error.
-        if (!online) return;
-        Debug.Log(ErrorLine + Said(error));
+        if (!online || request.Error == null) return;
+        Debug.Log(ErrorLine + Failure(request));
     }
 
     /// <summary>
@@ -243,8 +244,11 @@ public partial class HSController : Component
     private void LogFailure(ServerRequest request)
     {
         if (!online || request.Error == null) return;
-        Debug.LogWarning($"Score server: {request.Page} failed: {Said(request.Error)}.");
+        Debug.LogWarning("Score server: " + Failure(request));
     }
+
+    // The page and why in one sentence; an error text that ends in a period of its own doesn't get a second.
+    private string Failure(ServerRequest request) => $"{request.Page} failed: {Said(request.Error ?? "").TrimEnd().TrimEnd('.')}.";
 
     // The HTTP layer's errors name at most the host; no setting is printed, and should an error ever quote a
     // request, the identity and signature it carries must not ride along.

@@ -83,8 +83,25 @@ public static class RankingList
         : -1;
 
     /// <summary>
+    /// The classic strip's list: the list whole, its player's own row included, unless that row is the one kept
+    /// after the first <see cref="MaxRows"/> rows of a longer reply. Then the strip gets those rows and the place
+    /// alone: the rows in between are unknown, so the kept row is no neighbour to pass, and the player below every
+    /// row the strip holds stands at that place.
+    /// </summary>
+    public static string[] ClassicStripList(string[] fields)
+    {
+        if (fields.Length / 3 <= MaxRows) return fields;
+        var strip = new string[3 * MaxRows + 1];
+        Array.Copy(fields, strip, 3 * MaxRows);
+        strip[^1] = fields[^1];
+        return strip;
+    }
+
+    /// <summary>
     /// The puzzle strip's list: the whole list when the requester has no row (place 0), otherwise the other rows in
-    /// their order and one empty last field. False when the place is not a row of the list.
+    /// their order and one last field, empty, or the place when the own row was the one kept after the first
+    /// <see cref="MaxRows"/> rows of a longer reply (as <see cref="ClassicStripList"/> keeps it). False when the
+    /// place is not a row of the list.
     /// </summary>
     public static bool TryStripList(string[] fields, out string[] strip)
     {
@@ -107,7 +124,7 @@ public static class RankingList
             strip[w++] = fields[3 * row + 1];
             strip[w++] = fields[3 * row + 2];
         }
-        strip[w] = "";
+        strip[w] = own >= MaxRows ? fields[^1] : "";
         return true;
     }
 

@@ -42,7 +42,8 @@ public class pauseOnScript : Component
 
     protected override void OnEnable()
     {
-        inp?.SetTextWithoutNotify(Prefs.GetString("imie"));
+        // A name stored before the field refused line breaks and format marks shows on one line, as in the rows.
+        inp?.SetTextWithoutNotify(NameText.Drawable(Prefs.GetString("imie")));
         kr = StoredCountry();
         if (flaga != null) flaga.Sprite = FlagPath + kr;
         if (krajText != null) krajText.Content = kr;
@@ -71,7 +72,7 @@ public class pauseOnScript : Component
     {
         if (inp == null) return;
         string name = inp.Text.Length > MaxName ? inp.Text[..MaxName] : inp.Text;
-        if (name == Prefs.GetString("imie")) return;
+        if (name == NameText.Drawable(Prefs.GetString("imie"))) return;
         string server = ServerName(name);
         // A name of nothing but disallowed characters would reach the server empty: it keeps the old one then.
         if (server.Length > 0) HSController.Instance?.startNameChange(server);

@@ -17,6 +17,9 @@ public abstract class EngineHost : IDisposable
 
     private static readonly List<Action> ResetHooks = new();
 
+    /// <summary>Work the host does when the game ends, after the last frame's (writing what failed saves kept).</summary>
+    private static readonly List<Action> ShutdownHooks = new();
+
     static EngineHost()
     {
         Tweening.TweenSystem.Install();
@@ -34,7 +37,8 @@ public abstract class EngineHost : IDisposable
         Input.Clipboard.Reset();
         Templates.Reset();
         SceneManager.Reset();
-        Prefs.FlushIfDirty();
+        // A host left undisposed ended its run all the same: its data goes to its folder before this one opens.
+        SaveOnLeaving();
         EncryptedPrefs.Reset();
         Prefs.Reset();
         DataFolder.Reset();
@@ -60,6 +64,9 @@ public abstract class EngineHost : IDisposable
 
     /// <summary>Registers a reset of engine-wide state run whenever a host is made.</summary>
     public static void RegisterReset(Action reset) => ResetHooks.Add(reset);
+
+    /// <summary>Registers work for the end of the game: run when the host is disposed, after the preferences are written.</summary>
+    public static void RegisterShutdown(Action hook) => ShutdownHooks.Add(hook);
 
     public Scene Scene { get; }
 
@@ -101,7 +108,13 @@ public abstract class EngineHost : IDisposable
     public virtual void Dispose()
     {
         foreach (var h in EndOfFrameHooks) h();
-        Prefs.FlushIfDirty();
+        SaveOnLeaving();
         GC.SuppressFinalize(this);
+    }
+
+    private static void SaveOnLeaving()
+    {
+        Prefs.FlushIfDirty();
+        foreach (var h in ShutdownHooks) h();
     }
 }

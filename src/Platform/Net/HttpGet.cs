@@ -20,6 +20,12 @@ public sealed class HttpGet : IYieldInstruction
     /// <summary>Largest reply read; a longer one is a failure rather than a stall of the memory.</summary>
     public const int MaxReplyBytes = 4 * 1024 * 1024;
 
+    /// <summary>Redirects followed at most, each within the same scheme, host and port.</summary>
+    public const int MaxRedirects = 5;
+
+    /// <summary>The error of a request sent on to another host (or scheme or port), which is never followed.</summary>
+    public const string RedirectedAway = "redirected to another host";
+
     private static readonly HttpClient Client = CreateClient();
     private static readonly char[] PathStarts = ['/', '?', '#'];
     private static CancellationTokenSource hostLifetime = new();
@@ -68,7 +74,7 @@ public sealed class HttpGet : IYieldInstruction
 
     /// <summary>
     /// Null on success; otherwise "HTTP 500 Internal Server Error", "timeout", "connection refused: ...",
-    /// "cancelled" and the like. Null while not done.
+    /// "cancelled", <see cref="RedirectedAway"/> and the like. Null while not done.
     /// </summary>
     public string? Error => IsDone ? _error : null;
 
@@ -111,15 +117,29 @@ public sealed class HttpGet : IYieldInstruction
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, lifetime);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
-            string body = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
+            for (int hop = 0; ; hop++)
             {
-                return (body, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    // The address carries what the caller put in its query (an identity, a signature): it goes on
+                    // only to the server it was meant for, never to whatever host a reply names.
+                    // On Unix a Location of "/path" reads as an absolute file address: it is a path on this server.
+                    var next = location.IsAbsoluteUri && !location.OriginalString.StartsWith('/') ? location : new Uri(uri, location.OriginalString);
+                    if (!SameServer(uri, next)) return ("", RedirectedAway, status);
+                    if (hop >= MaxRedirects) return ("", "too many redirects", status);
+                    uri = next;
+                    continue;
+                }
+                string body = await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
+                if (!response.IsSuccessStatusCode)
+                {
+                    return (body, $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
+                }
+                return (body, null, status);
             }
-            return (body, null, status);
         }
         catch (OperationCanceledException) when (lifetime.IsCancellationRequested)
         {
@@ -138,6 +158,11 @@ public sealed class HttpGet : IYieldInstruction
             return ("", "network error: " + e.Message, 0);
         }
     }
+
+    private static bool SameServer(Uri from, Uri to) =>
+        string.Equals(from.Scheme, to.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(from.IdnHost, to.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && from.Port == to.Port;
 
     private static string Describe(HttpRequestException e)
     {
@@ -234,6 +259,8 @@ public sealed class HttpGet : IYieldInstruction
             // server address (DNS) is picked up.
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AutomaticDecompression = DecompressionMethods.None,
+            // Followed by hand, within the same server only (see Fetch).
+            AllowAutoRedirect = false,
         };
         return new HttpClient(handler)
         {

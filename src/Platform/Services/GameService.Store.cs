@@ -18,8 +18,12 @@ public static partial class GameService
     private static readonly List<AchievementInfo> Unlocks = new();
     private static bool loaded;
 
-    // A report kept in the lists that the file doesn't hold yet (the disk was full): the next save writes it.
+    // A report kept in the lists that the file doesn't hold yet (the disk was full): written by the next save of
+    // this service, after the next file of the game's data that lands, or at shutdown.
     private static bool unsaved;
+
+    // AtomicFile.Written when the save failed: a count moved on since means the disk took a file again.
+    private static long writtenAtFailure;
 
     /// <summary>The best score of each board, in the order the boards were first reported to. For the leaderboard page.</summary>
     public static IReadOnlyList<LeaderboardScore> Leaderboards
@@ -104,6 +108,21 @@ public static partial class GameService
     {
         if (unsaved) Save();
         return null;
+    }
+
+    /// <summary>
+    /// Writes what a failed save kept once another file of the game's data has been written since (the disk has
+    /// room again). The host calls this at the end of every frame; it costs nothing while nothing is kept.
+    /// </summary>
+    internal static void SaveKeptAfterOtherWrites()
+    {
+        if (unsaved && AtomicFile.Written != writtenAtFailure) Save();
+    }
+
+    /// <summary>Writes what a failed save kept, whatever else was written: the host calls this when the game ends.</summary>
+    internal static void SaveKeptAtShutdown()
+    {
+        if (unsaved) Save();
     }
 
     private static int IndexOfBoard(string id)
@@ -236,14 +255,20 @@ public static partial class GameService
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            if (unsaved) Debug.Log($"Game service: {FileName} written again, with what was kept.");
             unsaved = false;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Said once until a save lands again: the retries after other writes would repeat it every frame.
+            if (!unsaved)
+            {
+                Debug.LogWarning($"Game service: can't save {FileName} ({e.Message}).");
+                StorageNotice.ReportWriteFailure(FilePath);
+            }
             unsaved = true;
-            Debug.LogWarning($"Game service: can't save {FileName} ({e.Message}).");
-            StorageNotice.ReportWriteFailure(FilePath);
+            writtenAtFailure = AtomicFile.Written;
             return "can't save: " + e.Message;
         }
     }

@@ -7,7 +7,8 @@ namespace Zolven.Platform.Services;
 /// <summary>
 /// Hooks the platform's services into the engine: every new host puts them back to their start state
 /// (recording sound and URL backends, default assets folder, no banners, signed out, analytics on, requests
-/// still under way cancelled), and the services' answers are delivered at the end of each frame.
+/// still under way cancelled), the services' answers are delivered at the end of each frame, and what the game
+/// service couldn't write is written once the disk takes files again, or at the end of the game.
 /// </summary>
 public static class PlatformServices
 {
@@ -20,6 +21,8 @@ public static class PlatformServices
         installed = true;
         EngineHost.RegisterReset(Reset);
         EngineHost.RegisterEndOfFrame(FrameCallbacks.Drain);
+        EngineHost.RegisterEndOfFrame(GameService.SaveKeptAfterOtherWrites);
+        EngineHost.RegisterShutdown(GameService.SaveKeptAtShutdown);
     }
 
     private static void Reset()

@@ -13,6 +13,14 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    private static long _written;
+
+    /// <summary>
+    /// Whole-file writes that have landed so far in this process. A count that moved on since a write failed says
+    /// the disk took a file again, so what that write kept in memory can be tried once more.
+    /// </summary>
+    public static long Written => Interlocked.Read(ref _written);
+
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>, atomically.</summary>
     /// <exception cref="IOException">The write or the rename failed; the target is then left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the target may not be written.</exception>
@@ -38,6 +46,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
+            Interlocked.Increment(ref _written);
         }
         catch
         {

@@ -24,6 +24,12 @@ public sealed class PrefsStore
     /// <summary>Marker in the name a corrupt file is moved aside to: <c>prefs.json.corrupt-&lt;UTC time&gt;</c>.</summary>
     public const string CorruptMarker = CorruptFile.Marker;
 
+    /// <summary>
+    /// Largest file read. The game's preferences take a few kilobytes; a file far beyond that is not one the game
+    /// wrote, and reading and parsing it whole would take the memory and the frames of the start.
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private const int FormatVersion = 1;
     private const string VersionProperty = "version";
     private const string IntsProperty = "ints";
@@ -109,12 +115,20 @@ public sealed class PrefsStore
         return store;
     }
 
-    /// <summary>A file's bytes; null bytes and a null problem when it does not exist.</summary>
+    /// <summary>A file's bytes; null bytes and a null problem when it does not exist. A file over <see cref="MaxFileBytes"/> is not read.</summary>
     private static (byte[]? Bytes, string? Problem) Read(string file)
     {
         try
         {
-            return (File.ReadAllBytes(file), null);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = stream.Length;
+            if (length > MaxFileBytes)
+            {
+                return (null, $"{length.ToString(CultureInfo.InvariantCulture)} bytes, far more than the game writes");
+            }
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return (bytes, null);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

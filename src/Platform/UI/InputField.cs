@@ -10,7 +10,7 @@ namespace Zolven.Platform.UI;
 /// removes the last character (or the selection), and Backspace repeats while held. Enter, Escape, a press anywhere
 /// else, or hiding the field ends editing and raises <see cref="OnEndEdit"/>. Ctrl+V pastes the clipboard as if it
 /// were typed. Presses and text are taken in the order they came (<see cref="Input.Input.Typed"/>), each press once.
-/// Control characters in the typed text are ignored.
+/// Characters that steer or break a line rather than draw (<see cref="InvisibleCharacter"/>) are refused, typed or pasted.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -196,7 +196,7 @@ public sealed class InputField : Selectable
         Span<char> buffer = stackalloc char[2];
         foreach (var rune in typed.EnumerateRunes())
         {
-            if (Rune.IsControl(rune)) continue;
+            if (InvisibleCharacter.Is(rune)) continue;
             if (CharacterLimit > 0 && _edit.Length + rune.Utf16SequenceLength > CharacterLimit) break;
             int n = rune.EncodeToUtf16(buffer);
             _edit.Append(buffer[..n]);

@@ -120,7 +120,7 @@ public class FaultModeTests
         s.Settle();
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20));
-        Assert.Equal(HSController.ErrorLine + "timeout", Assert.Single(s.ErrorLines));
+        Assert.Equal(HSController.ErrorLine + "log.php failed: timeout.", Assert.Single(s.ErrorLines));
     }
 
     [Theory]

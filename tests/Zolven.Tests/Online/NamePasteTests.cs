@@ -12,6 +12,7 @@ public class NamePasteTests
     {
         { "Anna Maria", "Anna Maria" },
         { "Ala\nma\tkota\u0007", "Alamakota" },                       // filtered as typed text is
+        { "Ala\u2028ma\u2029\u202Ekota\u200B\u200D\uFEFF\U000E0041", "Alamakota" }, // separators, an override, zero-width and format marks, a tag
         { "Burst Paste 0123456789WXYZ", "Burst Paste 01234567" },    // the field's 20 characters
         { new string('x', 50_000), new string('x', 20) },            // a whole file on the clipboard
     };

@@ -40,6 +40,7 @@ public class ProfileCardTests
         { "  x", "||x", "  x" },
         { "Łódź", "d", "Łódź" },
         { "ąęś", null, "ąęś" }, // nothing allowed: nothing sent
+        { "A\u200Bn\u2028n\u202Ea\uFEFF", "Anna", "Anna" }, // zero-width, separating, overriding and format marks are not taken
         { "ABCDEFGHIJKLMNOPQRSTUVWXYZ", "ABCDEFGHIJKLMNOPQRST", "ABCDEFGHIJKLMNOPQRST" }, // 20 characters at most
     };
 
@@ -68,6 +69,25 @@ public class ProfileCardTests
         Assert.Equal(server == null ? 0 : 1, Sent(f, "namechange.php").Count);
         Assert.False(card.GameObject.ActiveSelf);
         Assert.False(f.Cam.InGame); // still paused
+    }
+
+    // A name stored with a line break (the field never takes one now) shows in the field on one line; ending the
+    // edit without a change stores and sends nothing.
+    [Fact]
+    public void AStoredNameWithALineBreakShowsInTheFieldOnOneLine()
+    {
+        var (f, card) = OpenCard(() => Prefs.SetString("imie", "Ala\nMa"));
+        using var _ = f;
+        f.Host.Step();
+
+        Assert.Equal("Ala Ma", card.inp!.Text);
+        Assert.NotNull(TextMeasure.DrawnLines(card.inp.TextComponent!, out int lines));
+        Assert.Equal(1, lines);
+        f.Host.Click(ProfileCardView.NameFieldName);
+        f.Host.Press(Key.Enter);
+        f.Host.Advance(0.3f);
+        Assert.Equal("Ala\nMa", Prefs.GetString("imie"));
+        Assert.Empty(Sent(f, "namechange.php"));
     }
 
     public static TheoryData<string?> StoredCountries => new() { null, "Narnia", "poland", "Unknown" };

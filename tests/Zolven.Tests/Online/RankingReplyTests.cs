@@ -1,3 +1,4 @@
+using Zolven.Controller;
 using System.Globalization;
 using System.Text;
 using Zolven.Menus;
@@ -57,8 +58,10 @@ public class RankingReplyTests
         var last = table.scroll!.Transform.GetChild(RankingList.MaxRows).GetChild(DisplayHS.TloIndex).GameObject.GetComponent<Image>()!;
         Assert.Equal(DisplayHS.OwnRow, last.Color);
         Assert.Equal(RankingList.MaxRows + 1, gameOver.graczA.Length); // the hidden game-over table holds no more
-        Assert.Equal(RankingList.MaxRows + 1, classic.graczA.Count);
-        Assert.Equal(RankingList.MaxRows, puzzle.graczA.Count); // the player's own row is not one to pass
+        // Neither strip holds the player's own row: no row to pass stands between the fiftieth and it.
+        Assert.Equal(RankingList.MaxRows, classic.graczA.Count);
+        Assert.DoesNotContain("Me", classic.graczA);
+        Assert.Equal(RankingList.MaxRows, puzzle.graczA.Count);
         Assert.DoesNotContain("Me", puzzle.graczA);
         Assert.Equal(3 * (RankingList.MaxRows + 1) + 1, client.onlineHighscore.Length);
         var said = f.Warnings.Where(w => w.Contains("left out", StringComparison.Ordinal)).ToList();
@@ -73,6 +76,87 @@ public class RankingReplyTests
         Assert.Equal("77.", places[^1]);
     }
 
+    // The player at place 4321 of a long classic reply, the strip holding the server's fifty rows (points falling
+    // from 299 at the top to 250): below them all the player stands at 4321, shown once, with the fiftieth above
+    // and no row below; two lines (280 points) climb the player in among the rows to place 21.
+    [Fact]
+    public void ALongReplysClassicStripShowsThePlayerOnceAtTheirOwnPlaceBelowItsRowsAndClimbsInAmongThem()
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Launch(() =>
+        {
+            EncryptedPrefs.SetString(PlayerIdentity.Key, Id);
+            Prefs.SetString("imie", "Me");
+        });
+        f.Server.ReplyWith("poka2.php?", Reply(5000, 4321, top: 300));
+        f.ToMenu();
+        f.StartClassic();
+        var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
+        Assert.True(f.StepUntil(() => strip.GameObject.ActiveSelf && strip.graczA.Count > 0), "the strip never came");
+        f.Host.Step();
+
+        Assert.Equal(("4321.", "Me", "0"), (strip.m2!.Content, strip.i2!.Content, strip.p2!.Content));
+        Assert.Equal(("50.", "P 50", "250"), (strip.m1!.Content, strip.i1!.Content, strip.p1!.Content));
+        Assert.False(strip.m3k!.ActiveSelf);
+
+        f.ReplaceBlock("GroupO");
+        f.RowBut(0, 3, 3, 4);
+        f.RowBut(1, 3, 3, 4);
+        f.Drop();
+        Assert.True(f.StepUntil(() => f.Score == 280, 1000), "the two lines never scored");
+        f.Host.Advance(8f); // the climb: thirty places, a tenth of a second's pause each, and the player's row grown back
+
+        Assert.Equal(21, strip.miejsce);
+        Assert.Equal(("21.", "Me", "280"), (strip.m2!.Content, strip.i2!.Content, strip.p2!.Content));
+        Assert.Equal(("20.", "P 20"), (strip.m1!.Content, strip.i1!.Content)); // as many points stay above
+        Assert.Equal(("22.", "P 21"), (strip.m3!.Content, strip.i3!.Content));
+        Assert.True(strip.m3k!.ActiveSelf);
+    }
+
+    // The same for the puzzle strip: the player at place 77 of a long puzzle reply, a first puzzle solved, stands
+    // there below the fifty rows it holds.
+    [Fact]
+    public void ALongReplysPuzzleStripShowsThePlayerAtTheirOwnPlaceBelowItsRows()
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Launch(() => EncryptedPrefs.SetString(PlayerIdentity.Key, Id));
+        f.Server.ReplyWith("poka2puzz.php?", Reply(5000, 77, top: 300));
+        f.ToMenu();
+        f.Host.Click(MenuScene.PuzzleButtonName);
+        f.Host.Advance(7.1f);
+        f.Host.Click("Pack1");
+        f.Host.Advance(3f);
+        f.StartLevel(10101);
+        f.Cam.PuzzleEnd(CamControl.Solved);
+        var strip = f.Cam.PuzzleEndPanel!.GetComponent<Zolven.Puzzle.PuzzleEndScript>()!.Score!.GetComponent<DisplayScoresScript>()!;
+        f.Host.Advance(4.5f);
+        Assert.True(strip.GameObject.ActiveInHierarchy, "the strip never came");
+
+        Assert.Equal(("77.", "1"), (strip.m2!.Content, strip.p2!.Content));
+        Assert.Equal(("50.", "P 50"), (strip.m1!.Content, strip.i1!.Content));
+        Assert.False(strip.m3k!.ActiveSelf);
+    }
+
+    // Said once a reply; the player's own row is said to be kept only where the reply holds it beyond the fifty.
+    [Theory]
+    [InlineData(4321, true)]
+    [InlineData(0, false)]
+    [InlineData(9999, false)] // a place beyond the reply's rows: no own row in it
+    public void TheLineOnWhatALongReplyLeavesOutSaysTheOwnRowIsKeptOnlyWhenThereIsOne(int place, bool kept)
+    {
+        using var f = new ClassicFixture(launch: false);
+        f.Launch(() => EncryptedPrefs.SetString(PlayerIdentity.Key, Id));
+        f.Server.ReplyWith("poka2.php?", Reply(5000, place));
+        f.ToMenu();
+        var table = f.Menu.HSPanel!.GetComponent<HSShowScript>()!.doPuzz!.GetComponent<DisplayHS>()!;
+        f.Host.Click(MenuScene.HighScoresButtonName);
+        Assert.True(f.StepUntil(() => table.scroll!.Transform.ChildCount > 0), "the list never came");
+
+        string line = Assert.Single(f.Warnings, w => w.Contains("classic ranking reply", StringComparison.Ordinal) && w.Contains("left out", StringComparison.Ordinal));
+        Assert.Equal(kept, line.Contains("own row", StringComparison.Ordinal));
+        Assert.EndsWith("left out" + (kept ? " (the player's own row is kept)." : "."), line);
+    }
+
     public static TheoryData<string, string> Names => new()
     {
         { "Ala\nMa", "Ala Ma" },
@@ -82,11 +166,13 @@ public class RankingReplyTests
         { "A\u0007\u0000\tB", "A   B" },
         { "A\u2028B\u0085C", "A B C" },
         { "Zoë|Łucja", "Zoë Łucja" },
+        { "A\u200BB\u200DC\u200CD\uFEFFE\u00ADF", "A B C D E F" },  // zero-width space and joiners, byte-order mark, soft hyphen
+        { "Ala\U000E0070\U000E006C\U000E007F", "Ala   " },           // tags, each one character of two units
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void ANameWithControlOrDirectionCharactersDrawsThemAsBlanksInTheTableAndTheStrip(string name, string shown)
+    public void ANameWithControlDirectionOrFormatCharactersDrawsThemAsBlanksInTheTableAndTheStrip(string name, string shown)
     {
         using var f = new ClassicFixture(launch: false);
         f.Launch(() =>

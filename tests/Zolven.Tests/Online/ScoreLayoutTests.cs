@@ -99,8 +99,9 @@ public class ScoreLayoutTests
         var strip = f.Cam.ScorePanel!.GetComponent<DisplayScoresScript>()!;
         Assert.True(f.StepUntil(() => strip.GameObject.ActiveSelf && strip.graczA.Count > 0), "the strip never came");
         f.Host.Step();
-        Assert.Equal(("51.", "2000000000"), (strip.m1!.Content, strip.p1!.Content));
-        Assert.Equal("Me", strip.i1!.Content); // 0 points rank below every row
+        // 0 points rank below every row the strip holds: the player at their own place, the fiftieth row above.
+        Assert.Equal(("50.", "P 50", (Top - 50).ToString(CultureInfo.InvariantCulture)), (strip.m1!.Content, strip.i1!.Content, strip.p1!.Content));
+        Assert.Equal(Rows.ToString(CultureInfo.InvariantCulture) + ".", strip.m2!.Content);
         // The strip's places follow its list; the widest the column is for stands in for them here.
         foreach (var m in new[] { strip.m1, strip.m2!, strip.m3! }) m.Content = "999999.";
         strip.p2!.Content = "2147483647";

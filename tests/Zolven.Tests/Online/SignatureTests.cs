@@ -75,7 +75,7 @@ public class SignatureTests
         s.Settle();
 
         Assert.Equal(1, s.Server.RejectedSignatures);
-        Assert.Equal(HSController.ErrorLine + "HTTP 403 Forbidden", Assert.Single(s.ErrorLines));
+        Assert.Equal(HSController.ErrorLine + "punkty.php failed: HTTP 403 Forbidden.", Assert.Single(s.ErrorLines));
         Assert.Equal(0, s.Server.Player(Id)!.Best);
         Assert.Empty(s.LinesWithSecrets(Id));
     }

@@ -24,14 +24,20 @@ internal static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, args, []);
 
     /// <summary>Runs the game with the arguments and the environment variables set (or, null, unset) for it alone.</summary>
-    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string? Value)[] environment)
+    public static Result Run(TimeSpan timeout, string[] args, params (string Name, string? Value)[] environment) =>
+        Run(timeout, args, null, environment);
+
+    /// <summary>As the run above, handing each line of standard error to <paramref name="onErrorLine"/> as the game writes it.</summary>
+    public static Result Run(TimeSpan timeout, string[] args, Action<string>? onErrorLine, params (string Name, string? Value)[] environment)
     {
-        using var game = Start(args, environment);
+        using var game = Start(args, onErrorLine, environment);
         return game.Wait(timeout);
     }
 
     /// <summary>Starts the game and leaves it running, for a test that acts on it while it runs.</summary>
-    public static Running Start(string[] args, params (string Name, string? Value)[] environment)
+    public static Running Start(string[] args, params (string Name, string? Value)[] environment) => Start(args, null, environment);
+
+    private static Running Start(string[] args, Action<string>? onErrorLine, (string Name, string? Value)[] environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -46,7 +52,7 @@ internal static class GameProcess
         }
         start.ArgumentList.Add(GameAssembly());
         foreach (var a in args) start.ArgumentList.Add(a);
-        return new Running(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."), onErrorLine);
     }
 
     /// <summary>A game that runs; disposing it ends it if it still runs.</summary>
@@ -56,11 +62,11 @@ internal static class GameProcess
         private readonly Task<string> _output;
         private readonly Task<string> _error;
 
-        public Running(Process process)
+        public Running(Process process, Action<string>? onErrorLine = null)
         {
             _process = process;
             _output = process.StandardOutput.ReadToEndAsync();
-            _error = process.StandardError.ReadToEndAsync();
+            _error = ReadAll(process.StandardError, onErrorLine);
         }
 
         public int Id => _process.Id;
@@ -89,5 +95,17 @@ internal static class GameProcess
             }
             _process.Dispose();
         }
+    }
+
+    private static async Task<string> ReadAll(StreamReader reader, Action<string>? onLine)
+    {
+        if (onLine == null) return await reader.ReadToEndAsync().ConfigureAwait(false);
+        var all = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync().ConfigureAwait(false) is { } line)
+        {
+            all.Append(line).Append('\n');
+            onLine(line);
+        }
+        return all.ToString();
     }
 }

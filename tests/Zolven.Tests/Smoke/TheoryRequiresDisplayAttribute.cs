@@ -1,13 +1,7 @@
 namespace Zolven.Tests.Smoke;
 
-/// <summary>A theory whose cases open a real window; skipped or required as <see cref="FactRequiresDisplayAttribute"/> says.</summary>
+/// <summary>A theory whose cases open a real window: skipped or failing where there is no display, as <see cref="FactRequiresDisplayAttribute"/> is.</summary>
 public sealed class TheoryRequiresDisplayAttribute : TheoryAttribute
 {
-    public TheoryRequiresDisplayAttribute()
-    {
-        if (!FactRequiresDisplayAttribute.HasDisplay && !FactRequiresDisplayAttribute.WindowRequired)
-        {
-            Skip = "No display: DISPLAY is not set (run under xvfb-run, or set ZOLVEN_REQUIRE_WINDOW=1 to fail instead).";
-        }
-    }
+    public TheoryRequiresDisplayAttribute() => Skip = new FactRequiresDisplayAttribute().Skip;
 }
