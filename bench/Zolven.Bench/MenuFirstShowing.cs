@@ -68,7 +68,7 @@ public static class MenuFirstShowing
                 bool inStart = SceneManager.ActiveSceneName != MainScene.Name;
                 bool last = Time.GameTime >= entranceEnd && menu!.MenuGotowe;
                 clock.Restart();
-                if (!host.Run(1, last ? screenshot : null)) return Fail($"the screenshot '{screenshot}' was not written");
+                host.Run(1);
                 double ms = clock.Elapsed.TotalMilliseconds;
                 if (inStart)
                 {
@@ -92,6 +92,8 @@ public static class MenuFirstShowing
             }
 
             Report(host.Size, frames);
+            // One more frame, not counted: writing the picture takes longer than a frame.
+            if (screenshot != null && !host.Run(1, screenshot)) return Fail($"the screenshot '{screenshot}' was not written");
             if (screenshot != null) Console.WriteLine($"The ready menu saved to {Path.GetFullPath(screenshot)}");
             return 0;
         }
