@@ -150,6 +150,7 @@ public sealed class RaylibHost : EngineHost
             Raylib.EndDrawing();
             _input.Polled();
             FinishFrame();
+            UIRenderer.PrepareAhead();
             WaitForNextFrame();
             if (last) return saved;
         }

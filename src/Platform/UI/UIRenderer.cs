@@ -19,12 +19,41 @@ public static unsafe class UIRenderer
 
     private static bool _registered;
 
+    /// <summary>Milliseconds a frame spends at most on uploading prepared faces and sprites (at least one goes).</summary>
+    private const double UploadBudgetMs = 3.0;
+
+    private static int _preparedLoad;
+
     /// <summary>Adds <see cref="Draw"/> to the window's overlays once (the first canvas does it; headless it is never called).</summary>
     public static void EnsureRegistered()
     {
         if (_registered) return;
         _registered = true;
         Rendering.RaylibHost.AddOverlay(Draw, 100);
+    }
+
+    /// <summary>
+    /// The window's work ahead of drawing, once a frame after it has been drawn: when a scene has been loaded, the
+    /// faces and sprites that its canvases draw (<see cref="UIPreparation"/>) start being prepared on worker
+    /// threads; then what is prepared is uploaded, a few milliseconds' worth a frame, each before its first drawing.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        if (SceneManager.Loads != _preparedLoad && SceneManager.Active is { } scene)
+        {
+            _preparedLoad = SceneManager.Loads;
+            var faces = new HashSet<(bool Bold, int Size)>();
+            var sprites = new HashSet<string>();
+            UIPreparation.Gather(scene, faces, sprites);
+            // The largest faces take longest to rasterise: they start first.
+            foreach (var (bold, size) in faces.OrderByDescending(f => f.Size)) UIFonts.Prepare(bold, size);
+            foreach (var sprite in sprites) UITextures.Prepare(sprite);
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while ((UIFonts.FinishPrepared() || UITextures.FinishPrepared())
+               && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
+        {
+        }
     }
 
     /// <summary>True once the window has drawn a frame: GUI calls then draw as well as record.</summary>
