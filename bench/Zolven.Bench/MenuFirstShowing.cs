@@ -92,6 +92,10 @@ public static class MenuFirstShowing
             }
 
             Report(host.Size, frames);
+            using (var self = System.Diagnostics.Process.GetCurrentProcess())
+            {
+                Console.WriteLine($"Memory at the end of the entrance: {self.WorkingSet64 / 1048576.0:0} MB resident, at most {self.PeakWorkingSet64 / 1048576.0:0} MB");
+            }
             // One more frame, not counted: writing the picture takes longer than a frame.
             if (screenshot != null && !host.Run(1, screenshot)) return Fail($"the screenshot '{screenshot}' was not written");
             if (screenshot != null) Console.WriteLine($"The ready menu saved to {Path.GetFullPath(screenshot)}");

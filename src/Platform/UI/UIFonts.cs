@@ -8,7 +8,7 @@ namespace Zolven.Platform.UI;
 /// The bundled DejaVu Sans (regular and bold) from assets/Fonts, loaded lazily in the window at a few pixel
 /// sizes with the glyphs of ASCII, Latin-1 and Latin Extended-A (English, Polish, Spanish, Portuguese) and
 /// some punctuation. Text is drawn from the nearest size at or above the size wanted. A size can be prepared
-/// ahead: rasterised on a worker thread, so that the frame which first draws it only waits for what is left.
+/// ahead: rasterised on a worker thread, so that the frame which first draws it only uploads it.
 /// </summary>
 internal static unsafe class UIFonts
 {
@@ -23,8 +23,8 @@ internal static unsafe class UIFonts
     private static readonly UIFont?[] Bold = new UIFont?[Sizes.Length];
     private static readonly GlyphMetrics?[] RegularMetrics = new GlyphMetrics?[Sizes.Length];
     private static readonly GlyphMetrics?[] BoldMetrics = new GlyphMetrics?[Sizes.Length];
-    private static readonly Task<FontBake?>?[] RegularBakes = new Task<FontBake?>?[Sizes.Length];
-    private static readonly Task<FontBake?>?[] BoldBakes = new Task<FontBake?>?[Sizes.Length];
+    private static readonly Lazy<FontBake?>?[] RegularBakes = new Lazy<FontBake?>?[Sizes.Length];
+    private static readonly Lazy<FontBake?>?[] BoldBakes = new Lazy<FontBake?>?[Sizes.Length];
     private static readonly byte[]?[] Files = new byte[]?[2];
     private static readonly bool[] FileRead = new bool[2];
     private static int _rasterising;
@@ -42,9 +42,10 @@ internal static unsafe class UIFonts
         FontBake? bake;
         if (bakes[k] is { } pending)
         {
-            // Prepared but not yet taken up: what is left of its rasterising is less than a load of its own.
+            // Prepared but not yet taken up: waits for the worker if it is rasterising this face, or does it here
+            // if the worker has not come to it yet.
             bakes[k] = null;
-            bake = pending.Result;
+            bake = pending.Value;
             Quiet(-1);
         }
         else
@@ -57,19 +58,22 @@ internal static unsafe class UIFonts
     }
 
     /// <summary>
-    /// Starts rasterising the face for a line height on a worker thread, unless it is loaded or under way; the
-    /// window takes it up with <see cref="FinishPrepared"/>, or the first <see cref="Get"/> that needs it.
+    /// Readies the face for a line height to be rasterised off the window's thread, unless it is loaded or
+    /// readied: returns the work for a worker to run, null when there is none. The window takes the face up with
+    /// <see cref="FinishPrepared"/>, or the first <see cref="Get"/> that needs it.
     /// </summary>
-    public static void Prepare(bool bold, float linePixels)
+    public static Action? Prepare(bool bold, float linePixels)
     {
         int k = SizeIndex(linePixels);
         var bakes = bold ? BoldBakes : RegularBakes;
-        if ((bold ? Bold : Regular)[k] != null || bakes[k] != null) return;
+        if ((bold ? Bold : Regular)[k] != null || bakes[k] != null) return null;
         var file = FontFile(bold);
         var codepoints = Codepoints();
         int size = Sizes[k];
         Quiet(+1);
-        bakes[k] = Task.Run(() => Bake(file, size, codepoints));
+        var bake = new Lazy<FontBake?>(() => Bake(file, size, codepoints), LazyThreadSafetyMode.ExecutionAndPublication);
+        bakes[k] = bake;
+        return () => _ = bake.Value;
     }
 
     /// <summary>Uploads one prepared face whose rasterising has finished; false when none is ready.</summary>
@@ -81,10 +85,10 @@ internal static unsafe class UIFonts
             var bakes = bold ? BoldBakes : RegularBakes;
             for (int k = 0; k < bakes.Length; k++)
             {
-                if (bakes[k] is not { IsCompleted: true } done) continue;
+                if (bakes[k] is not { IsValueCreated: true } done) continue;
                 bakes[k] = null;
                 Quiet(-1);
-                (bold ? Bold : Regular)[k] = Finish(done.Result, bold);
+                (bold ? Bold : Regular)[k] = Finish(done.Value, bold);
                 return true;
             }
         }
@@ -149,6 +153,12 @@ internal static unsafe class UIFonts
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            // Text is drawn from the atlas alone: each glyph's own picture would only take up memory.
+            for (int i = 0; i < cps.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new FontBake(glyphs, recs, cps.Length, size, atlas);
         }
     }

@@ -45,13 +45,29 @@ public static unsafe class UIRenderer
             var faces = new HashSet<(bool Bold, int Size)>();
             var sprites = new HashSet<string>();
             UIPreparation.Gather(scene, faces, sprites);
-            // The largest faces take longest to rasterise: they start first.
-            foreach (var (bold, size) in faces.OrderByDescending(f => f.Size)) UIFonts.Prepare(bold, size);
-            foreach (var sprite in sprites) UITextures.Prepare(sprite);
+            var work = new List<Action>();
+            // Smallest first: many are wanted at once and each is quick; a face the window wants before the worker
+            // has come to it is rasterised on the window's thread instead.
+            foreach (var (bold, size) in faces.OrderBy(f => f.Size)) if (UIFonts.Prepare(bold, size) is { } bake) work.Add(bake);
+            foreach (var sprite in sprites) if (UITextures.Prepare(sprite) is { } decode) work.Add(decode);
+            // One worker: a thread for each would keep memory of its own long after.
+            if (work.Count > 0) Task.Run(() => work.ForEach(RunPrepared));
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while ((UIFonts.FinishPrepared() || UITextures.FinishPrepared())
                && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
+        {
+        }
+    }
+
+    // A failure is kept with the work, and seen where the window takes it up.
+    private static void RunPrepared(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception)
         {
         }
     }

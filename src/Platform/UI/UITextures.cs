@@ -13,13 +13,14 @@ namespace Zolven.Platform.UI;
 internal static class UITextures
 {
     private static readonly Dictionary<string, Texture2D?> Cache = new();
-    private static readonly Dictionary<string, Task<RImage>> Decoding = new();
+    private static readonly Dictionary<string, Lazy<RImage>> Decoding = new();
 
     public static bool TryGet(string path, out Texture2D texture)
     {
         if (!Cache.TryGetValue(path, out var t))
         {
-            if (Decoding.Remove(path, out var pending)) t = Upload(path, pending.Result);
+            // A prepared one the worker has not come to yet is decoded here.
+            if (Decoding.Remove(path, out var pending)) t = Upload(path, pending.Value);
             else t = Find(path) is { } file ? Upload(path, Raylib.LoadImage(file)) : null;
             Cache[path] = t;
         }
@@ -27,22 +28,31 @@ internal static class UITextures
         return t != null;
     }
 
-    /// <summary>Starts decoding a sprite's file on a worker thread, unless it is loaded or under way.</summary>
-    public static void Prepare(string path)
+    /// <summary>
+    /// Readies a sprite's file to be decoded off the window's thread, unless it is loaded or readied: returns the
+    /// work for a worker to run, null when there is none.
+    /// </summary>
+    public static Action? Prepare(string path)
     {
-        if (Cache.ContainsKey(path) || Decoding.ContainsKey(path)) return;
-        if (Find(path) is { } file) Decoding[path] = Task.Run(() => Raylib.LoadImage(file));
-        else Cache[path] = null;
+        if (Cache.ContainsKey(path) || Decoding.ContainsKey(path)) return null;
+        if (Find(path) is not { } file)
+        {
+            Cache[path] = null;
+            return null;
+        }
+        var image = new Lazy<RImage>(() => Raylib.LoadImage(file), LazyThreadSafetyMode.ExecutionAndPublication);
+        Decoding[path] = image;
+        return () => _ = image.Value;
     }
 
     /// <summary>Uploads one prepared sprite whose decoding has finished; false when none is ready.</summary>
     public static bool FinishPrepared()
     {
-        foreach (var (path, task) in Decoding)
+        foreach (var (path, image) in Decoding)
         {
-            if (!task.IsCompleted) continue;
+            if (!image.IsValueCreated) continue;
             Decoding.Remove(path);
-            Cache[path] = Upload(path, task.Result);
+            Cache[path] = Upload(path, image.Value);
             return true;
         }
         return false;
