@@ -85,7 +85,7 @@ public static class MenuFirstShowing
                 if (entranceEnd == float.PositiveInfinity && panel.ActiveSelf)
                 {
                     // The frame that switched the menu on ran its entrance's first step and drew it.
-                    entranceEnd = Time.GameTime + MenuTimeline.PopIns.Max(p => p.First) + MenuTimeline.PopInTime;
+                    entranceEnd = Time.GameTime + MenuTimeline.EntranceFirst;
                 }
                 frames.Add((entranceEnd == float.PositiveInfinity ? Phase.Intro : Phase.Entrance, ms));
                 if (last) break;

@@ -43,7 +43,7 @@ public sealed class UIPreparationTests
             t.Host.Step();
             if (end == float.PositiveInfinity && panel.ActiveSelf)
             {
-                end = Time.GameTime + MenuTimeline.PopIns.Max(p => p.First) + MenuTimeline.PopInTime;
+                end = Time.GameTime + MenuTimeline.EntranceFirst;
             }
             var ui = UISystem.Current!;
             for (int li = 0; li < ui.LayerCount; li++)
