@@ -117,7 +117,7 @@ public partial class MainMenuScript
     private static void PopIn(GameObject go, float delay) => Tween.ScaleTo(go, new TweenArgs
     {
         Scale = Vector3.One,
-        Time = 1f,
+        Time = MenuTimeline.PopInTime,
         Delay = delay,
         Ease = "easeOutBack",
         OnStart = go.GetComponent<ButtScript>() != null ? nameof(ButtScript.dzwPrz) : null,

@@ -20,6 +20,12 @@ public static class MenuTimeline
         (nameof(MainMenuScript.RateStar), 4.8f, 8.8f),
     ];
 
+    /// <summary>Seconds each pop-in takes.</summary>
+    public const float PopInTime = 1f;
+
+    /// <summary>Seconds from a run's first showing to the end of its last pop-in.</summary>
+    public static float EntranceFirst => PopIns.Max(p => p.First) + PopInTime;
+
     /// <summary>The backdrop's timing tween starts then and runs <see cref="BackdropTime"/>; the menu is ready at its end.</summary>
     public const float BackdropReturning = 1f, BackdropFirst = 5f, BackdropTime = 4f;
 

@@ -178,6 +178,7 @@ public sealed class RaylibHost : EngineHost
             Raylib.EndDrawing();
             Polled();
             FinishFrame();
+            UIRenderer.PrepareAhead();
             WaitForNextFrame();
             if (last) return saved;
         }

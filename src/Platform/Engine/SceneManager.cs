@@ -11,6 +11,9 @@ public static class SceneManager
 
     public static string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Scenes loaded since the program started, so that a reload of the same scene is seen as one.</summary>
+    public static int Loads { get; private set; }
+
     public static void Register(string name, Action build) => Builders[name] = build;
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
@@ -30,6 +33,7 @@ public static class SceneManager
         _pending = null;
         scene.UnloadNonPersistent();
         ActiveSceneName = name;
+        Loads++;
         scene.BeginBatch();
         try { build(); }
         finally { scene.EndBatch(); }

@@ -19,12 +19,57 @@ public static unsafe class UIRenderer
 
     private static bool _registered;
 
+    /// <summary>Milliseconds a frame spends at most on uploading prepared faces and sprites (at least one goes).</summary>
+    private const double UploadBudgetMs = 3.0;
+
+    private static int _preparedLoad;
+
     /// <summary>Adds <see cref="Draw"/> to the window's overlays once (the first canvas does it; headless it is never called).</summary>
     public static void EnsureRegistered()
     {
         if (_registered) return;
         _registered = true;
         Desktop.RaylibHost.AddOverlay(Draw, 100);
+    }
+
+    /// <summary>
+    /// The window's work ahead of drawing, once a frame after it has been drawn: when a scene has been loaded, the
+    /// faces and sprites that its canvases draw (<see cref="UIPreparation"/>) start being prepared on worker
+    /// threads; then what is prepared is uploaded, a few milliseconds' worth a frame, each before its first drawing.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        if (SceneManager.Loads != _preparedLoad && SceneManager.Active is { } scene)
+        {
+            _preparedLoad = SceneManager.Loads;
+            var faces = new HashSet<(bool Bold, int Size)>();
+            var sprites = new HashSet<string>();
+            UIPreparation.Gather(scene, faces, sprites);
+            var work = new List<Action>();
+            // Smallest first: many are wanted at once and each is quick; a face the window wants before the worker
+            // has come to it is rasterised on the window's thread instead.
+            foreach (var (bold, size) in faces.OrderBy(f => f.Size)) if (UIFonts.Prepare(bold, size) is { } bake) work.Add(bake);
+            foreach (var sprite in sprites) if (UITextures.Prepare(sprite) is { } decode) work.Add(decode);
+            // One worker: a thread for each would keep memory of its own long after.
+            if (work.Count > 0) Task.Run(() => work.ForEach(RunPrepared));
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while ((UIFonts.FinishPrepared() || UITextures.FinishPrepared())
+               && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
+        {
+        }
+    }
+
+    // A failure is kept with the work, and seen where the window takes it up.
+    private static void RunPrepared(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception)
+        {
+        }
     }
 
     /// <summary>True once the window has drawn a frame: GUI calls then draw as well as record.</summary>
