@@ -48,9 +48,6 @@ internal static class PollOrder
     /// <summary>Adds a typed code point as text; control characters and what isn't a character add nothing.</summary>
     public static void AddText(List<TypedInput> into, int cp)
     {
-        if (!Rune.TryCreate(cp, out var rune) || Rune.IsControl(rune)) return;
-        string s = rune.ToString();
-        if (into.Count > 0 && into[^1].IsText) into[^1] = TypedInput.Typed(into[^1].Text + s);
-        else into.Add(TypedInput.Typed(s));
+        if (Rune.TryCreate(cp, out var rune) && !Rune.IsControl(rune)) TypedInput.AppendText(into, rune.ToString());
     }
 }

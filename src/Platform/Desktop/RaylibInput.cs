@@ -23,6 +23,9 @@ internal sealed class RaylibInput
     private float _wheel;
     private bool _releasePointer;
 
+    // What the burst repair hands each poll on to, made once rather than a delegate a poll.
+    private readonly BurstRepair.Release _release;
+
     /// <summary>Whether any poll since the window opened brought a close request (the window manager's close button).</summary>
     public bool CloseRequested { get; private set; }
 
@@ -30,8 +33,6 @@ internal sealed class RaylibInput
     public BurstRepair? Repair { get; set; }
 
     public RaylibInput() => _release = Merge;
-
-    private readonly BurstRepair.Release _release;
 
     /// <summary>
     /// Takes what one of Raylib's event polls brought before the next poll overwrites it: the close request, key

@@ -77,8 +77,7 @@ public sealed class InputState
     {
         if (text.Length == 0) return;
         TypedText += text;
-        if (_typed.Count > 0 && _typed[^1].IsText) _typed[^1] = TypedInput.Typed(_typed[^1].Text + text);
-        else _typed.Add(TypedInput.Typed(text));
+        TypedInput.AppendText(_typed, text);
     }
 
     /// <summary>The modifiers held now.</summary>

@@ -13,4 +13,12 @@ public readonly record struct TypedInput(Key Key, KeyModifiers Modifiers, string
     public bool IsText => Key == Key.None;
 
     public bool Is(Key key, KeyModifiers held = KeyModifiers.None) => Key == key && (Modifiers & held) == held;
+
+    /// <summary>Adds typed text to <paramref name="into"/>: to the run of text it ends with, else as a run of its own.</summary>
+    public static void AppendText(List<TypedInput> into, string text)
+    {
+        if (text.Length == 0) return;
+        if (into.Count > 0 && into[^1].IsText) into[^1] = Typed(into[^1].Text + text);
+        else into.Add(Typed(text));
+    }
 }
